@@ -1,0 +1,14 @@
+using System.Diagnostics;
+using Engine.Time;
+
+namespace Engine.Desktop;
+
+/// <summary>The machine's clocks: a monotonic timer for frame time and the UTC wall clock.</summary>
+public sealed class DesktopClock : IClock
+{
+    private readonly Stopwatch _watch = Stopwatch.StartNew();
+
+    public double RealSeconds => _watch.Elapsed.TotalSeconds;
+
+    public double WallMilliseconds => (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Canvas;
+
+/// <summary>
+/// Sizes its canvas to the screen: the canvas is always <see cref="ReferenceHeight"/> units tall and as
+/// wide as the screen's aspect gives, centred on the main camera. One canvas unit is a world unit.
+/// </summary>
+public sealed class CanvasScaler : Component
+{
+    public const float ReferenceHeight = 2272f;
+
+    private int _screenVersion = -1;
+
+    /// <summary>Canvas units per screen pixel (the drag scale).</summary>
+    public static float UnitsPerPixel(ScreenInfo screen) => ReferenceHeight / screen.Height;
+
+    protected internal override void Awake() => Apply();
+
+    protected internal override void Update()
+    {
+        if (_screenVersion != World.Screen.Version)
+            Apply();
+    }
+
+    /// <summary>Sizes and centres the canvas for the current screen.</summary>
+    public void Apply()
+    {
+        var screen = World.Screen;
+        _screenVersion = screen.Version;
+        var t = Transform;
+        t.AnchorMin = new Vector2(0.5f, 0.5f);
+        t.AnchorMax = new Vector2(0.5f, 0.5f);
+        t.Pivot = new Vector2(0.5f, 0.5f);
+        t.SizeDelta = new Vector2(ReferenceHeight * screen.Width / screen.Height, ReferenceHeight);
+        var centre = World.MainCamera?.Transform.Position ?? Vector3.Zero;
+        t.LocalPosition = new Vector3(centre.X, centre.Y, 0);
+        t.LocalScale = Vector3.One;
+    }
+}

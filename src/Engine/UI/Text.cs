@@ -1,0 +1,57 @@
+namespace Engine.UI;
+
+/// <summary>Where text sits inside its rectangle.</summary>
+public enum TextAnchor
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}
+
+/// <summary>A text label: a string drawn in a font at a size, aligned and wrapped inside its rectangle.</summary>
+public sealed class Text : Graphic
+{
+    private string _value = "";
+    private float _fontSize = 40;
+    private Font? _font;
+    private TextAnchor _alignment = TextAnchor.MiddleCenter;
+    private bool _wrap = true;
+    private bool _bold;
+    private float _lineSpacing = 1f;
+    private bool _bestFit;
+    private float _minFontSize = 10;
+
+    public Text()
+    {
+        RaycastTarget = false;
+    }
+
+    public string Value { get => _value; set => Set(ref _value, value ?? ""); }
+
+    /// <summary>Font size in canvas units (the height of the em square).</summary>
+    public float FontSize { get => _fontSize; set => Set(ref _fontSize, value); }
+
+    public Font? Font { get => _font; set => Set(ref _font, value); }
+
+    public TextAnchor Alignment { get => _alignment; set => Set(ref _alignment, value); }
+
+    /// <summary>Wrap lines at the rectangle's width; otherwise lines run past it.</summary>
+    public bool Wrap { get => _wrap; set => Set(ref _wrap, value); }
+
+    public bool Bold { get => _bold; set => Set(ref _bold, value); }
+
+    public float LineSpacing { get => _lineSpacing; set => Set(ref _lineSpacing, value); }
+
+    /// <summary>Shrink the font (down to <see cref="MinFontSize"/>) until the text fits the rectangle.</summary>
+    public bool BestFit { get => _bestFit; set => Set(ref _bestFit, value); }
+
+    public float MinFontSize { get => _minFontSize; set => Set(ref _minFontSize, value); }
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        Version++;
+    }
+}
