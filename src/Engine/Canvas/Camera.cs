@@ -31,12 +31,12 @@ public sealed class Camera : Component
         return new Vector3((screen.X - World.Screen.Width / 2f) / s + centre.X, (screen.Y - World.Screen.Height / 2f) / s + centre.Y, 0);
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         World.MainCamera ??= this;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (World.MainCamera == this)
             World.MainCamera = null;

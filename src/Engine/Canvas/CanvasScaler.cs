@@ -16,9 +16,9 @@ public sealed class CanvasScaler : Component
     /// <summary>Canvas units per screen pixel (the drag scale).</summary>
     public static float UnitsPerPixel(ScreenInfo screen) => ReferenceHeight / screen.Height;
 
-    protected internal override void Awake() => Apply();
+    protected override void Awake() => Apply();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_screenVersion != World.Screen.Version)
             Apply();

@@ -76,22 +76,37 @@ public abstract class Component
     public Routine InvokeRealtime(Action action, float seconds) => World.Routines.Delay(this, action, seconds, realTime: true);
 
     /// <summary>Creation step: fields are set, the object is active for the first time.</summary>
-    protected internal virtual void Awake() { }
+    protected virtual void Awake() { }
 
-    protected internal virtual void OnEnable() { }
+    protected virtual void OnEnable() { }
 
     /// <summary>Runs once, before the component's first per-frame step.</summary>
-    protected internal virtual void Start() { }
+    protected virtual void Start() { }
 
     /// <summary>The per-frame step.</summary>
-    protected internal virtual void Update() { }
+    protected virtual void Update() { }
 
     /// <summary>Runs after routines and delayed calls, once a frame (layout and follow-ups).</summary>
-    protected internal virtual void LateUpdate() { }
+    protected virtual void LateUpdate() { }
 
-    protected internal virtual void OnDisable() { }
+    protected virtual void OnDisable() { }
 
-    protected internal virtual void OnDestroy() { }
+    protected virtual void OnDestroy() { }
+
+    // The lifecycle calls the protected steps through these, so overrides stay plain "protected override".
+    internal void CallAwake() => Awake();
+
+    internal void CallOnEnable() => OnEnable();
+
+    internal void CallStart() => Start();
+
+    internal void CallUpdate() => Update();
+
+    internal void CallLateUpdate() => LateUpdate();
+
+    internal void CallOnDisable() => OnDisable();
+
+    internal void CallOnDestroy() => OnDestroy();
 
     internal void Attach(GameObject owner)
     {

@@ -46,7 +46,7 @@ internal sealed class ComponentLifecycle
         if (!c.Awoken)
         {
             c.Awoken = true;
-            _world.Guard(c, "Awake", static x => x.Awake());
+            _world.Guard(c, "Awake", static x => x.CallAwake());
             if (!c.IsAlive || !c.GameObject.ActiveInHierarchy)
                 return;
         }
@@ -59,7 +59,7 @@ internal sealed class ComponentLifecycle
         if (c.OnEnableCalled)
         {
             c.OnEnableCalled = false;
-            _world.Guard(c, "OnDisable", static x => x.OnDisable());
+            _world.Guard(c, "OnDisable", static x => x.CallOnDisable());
         }
         _world.Routines.StopAll(c);
     }
@@ -71,7 +71,7 @@ internal sealed class ComponentLifecycle
         else if (c.OnEnableCalled)
         {
             c.OnEnableCalled = false;
-            _world.Guard(c, "OnDisable", static x => x.OnDisable());
+            _world.Guard(c, "OnDisable", static x => x.CallOnDisable());
         }
     }
 
@@ -92,7 +92,7 @@ internal sealed class ComponentLifecycle
                 }
                 c.Started = true;
                 c.StartQueued = false;
-                _world.Guard(c, "Start", static x => x.Start());
+                _world.Guard(c, "Start", static x => x.CallStart());
             }
             _startBatch.Clear();
         }
@@ -105,7 +105,7 @@ internal sealed class ComponentLifecycle
         {
             var c = _updates[i];
             if (c.Started && c.IsActiveAndEnabled)
-                _world.Guard(c, "Update", static x => x.Update());
+                _world.Guard(c, "Update", static x => x.CallUpdate());
         }
     }
 
@@ -116,7 +116,7 @@ internal sealed class ComponentLifecycle
         {
             var c = _lateUpdates[i];
             if (c.Started && c.IsActiveAndEnabled)
-                _world.Guard(c, "LateUpdate", static x => x.LateUpdate());
+                _world.Guard(c, "LateUpdate", static x => x.CallLateUpdate());
         }
     }
 
@@ -137,10 +137,10 @@ internal sealed class ComponentLifecycle
         if (c.OnEnableCalled)
         {
             c.OnEnableCalled = false;
-            _world.Guard(c, "OnDisable", static x => x.OnDisable());
+            _world.Guard(c, "OnDisable", static x => x.CallOnDisable());
         }
         if (c.Awoken)
-            _world.Guard(c, "OnDestroy", static x => x.OnDestroy());
+            _world.Guard(c, "OnDestroy", static x => x.CallOnDestroy());
         c.IsDestroyed = true;
         _world.Routines.StopAll(c);
         if (!c.GameObject.IsDestroyed)
@@ -172,7 +172,7 @@ internal sealed class ComponentLifecycle
         if (!c.OnEnableCalled)
         {
             c.OnEnableCalled = true;
-            _world.Guard(c, "OnEnable", static x => x.OnEnable());
+            _world.Guard(c, "OnEnable", static x => x.CallOnEnable());
         }
         if (!c.Started && !c.StartQueued && c.IsAlive)
         {
@@ -184,9 +184,9 @@ internal sealed class ComponentLifecycle
     private static StepKinds Classify(Type type)
     {
         var kinds = StepKinds.None;
-        if (Overrides(type, nameof(Component.Update)))
+        if (Overrides(type, "Update"))
             kinds |= StepKinds.Update;
-        if (Overrides(type, nameof(Component.LateUpdate)))
+        if (Overrides(type, "LateUpdate"))
             kinds |= StepKinds.LateUpdate;
         return kinds;
     }

@@ -1,0 +1,81 @@
+using System.Collections;
+using Engine.Routines;
+using Engine.Scenes;
+using Engine.Tests.Support;
+
+namespace Engine.Tests.Core;
+
+public class SceneLoadTests
+{
+    /// <summary>Holds the switch for two seconds while the main scene loads, as a start-up scene does.</summary>
+    private sealed class Holder : Component
+    {
+        public SceneLoad? Load { get; private set; }
+
+        protected override void Start() => StartRoutine(Run());
+
+        private IEnumerator Run()
+        {
+            Load = World.Scenes.LoadSceneAsync(1);
+            Load.AllowSceneActivation = false;
+            yield return new WaitForSeconds(2f);
+            Load.AllowSceneActivation = true;
+        }
+    }
+
+    private static (TestWorld Test, TaskCompletionSource Loaded) Setup()
+    {
+        var test = new TestWorld();
+        var loaded = new TaskCompletionSource();
+        test.World.Scenes.Add(new SceneDefinition("Startup", w => w.CreateObject("Startup").AddComponent<Holder>()));
+        test.World.Scenes.Add(new SceneDefinition("Main", w => w.CreateObject("Main"), _ => loaded.Task));
+        test.World.Scenes.LoadScene(0);
+        test.StepAt(0);
+        return (test, loaded);
+    }
+
+    [Fact]
+    public void A_quick_load_switches_at_two_seconds_not_earlier()
+    {
+        var (test, loaded) = Setup();
+        test.StepAt(0.5);
+        loaded.SetResult();
+        WaitForPreparation(test);
+        test.StepAt(1.99);
+        Assert.NotNull(test.World.FindObject("Startup"));
+        test.StepAt(2.0);
+        Assert.Null(test.World.FindObject("Startup"));
+        Assert.NotNull(test.World.FindObject("Main"));
+    }
+
+    [Fact]
+    public void A_slow_load_switches_as_soon_as_it_completes()
+    {
+        var (test, loaded) = Setup();
+        test.StepAt(2.0);
+        test.StepAt(4.99);
+        Assert.NotNull(test.World.FindObject("Startup"));
+        loaded.SetResult();
+        WaitForPreparation(test);
+        test.StepAt(5.0);
+        Assert.NotNull(test.World.FindObject("Main"));
+    }
+
+    [Fact]
+    public void A_failed_preparation_keeps_the_current_scene_and_logs()
+    {
+        var (test, loaded) = Setup();
+        loaded.SetException(new IOException("disk gone"));
+        WaitForPreparation(test);
+        test.StepAt(2.0);
+        Assert.NotNull(test.World.FindObject("Startup"));
+        Assert.True(test.World.Log.Contains("disk gone"));
+    }
+
+    private static void WaitForPreparation(TestWorld test)
+    {
+        // The preparation runs on a worker; give it the moment it needs to observe the completed task.
+        var holder = test.World.FindObjectOfType<Holder>()!;
+        SpinWait.SpinUntil(() => holder.Load!.IsPrepared, TimeSpan.FromSeconds(5));
+    }
+}
