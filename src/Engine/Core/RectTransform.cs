@@ -20,6 +20,9 @@ public sealed class RectTransform
     private Vector2 _pivot = new(0.5f, 0.5f);
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100, 100);
+    private float _localZ;
+    private Vector3 _localScale = Vector3.One;
+    private Quaternion _localRotation = Quaternion.Identity;
 
     internal RectTransform(GameObject owner)
     {
@@ -49,11 +52,11 @@ public sealed class RectTransform
     /// <summary>The size minus the part the anchors give: with both anchors together this is the size.</summary>
     public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; Touch(); } }
 
-    public float LocalZ { get; set; }
+    public float LocalZ { get => _localZ; set { _localZ = value; Touch(); } }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Touch(); } }
 
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = value; Touch(); } }
 
     /// <summary>Rotation about the z axis in degrees (the only turn a flat canvas item usually needs).</summary>
     public float LocalRotationZ

@@ -1,0 +1,33 @@
+using Engine.Core;
+
+namespace Engine.Benchmarks;
+
+/// <summary>Counts the bytes a steady-state frame of a static scene allocates (the goal is zero).</summary>
+internal static class AllocationCheck
+{
+    public static void Run()
+    {
+        var (world, clock) = SceneFixtures.Tree(2000);
+        Measure("update, 2000 objects", world, clock, () => { });
+    }
+
+    public static void Measure(string what, World world, Engine.Time.ManualClock clock, Action afterStep)
+    {
+        for (var i = 0; i < 120; i++)
+        {
+            clock.Advance(1 / 60d);
+            world.Step();
+            afterStep();
+        }
+        const int frames = 600;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            clock.Advance(1 / 60d);
+            world.Step();
+            afterStep();
+        }
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine($"{what}: {bytes / (double)frames:0.##} bytes per frame over {frames} frames");
+    }
+}
