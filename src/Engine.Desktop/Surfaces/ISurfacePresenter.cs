@@ -1,0 +1,15 @@
+using SkiaSharp;
+
+namespace Engine.Desktop.Surfaces;
+
+/// <summary>Gives the window a Skia canvas for one frame and puts the finished frame on screen.</summary>
+internal interface ISurfacePresenter : IDisposable
+{
+    /// <summary>"gl" or "raster", for logs and benchmarks.</summary>
+    string Name { get; }
+
+    /// <summary>A canvas the size of the window's drawable area in pixels.</summary>
+    SKCanvas BeginFrame(int pixelWidth, int pixelHeight);
+
+    void Present();
+}

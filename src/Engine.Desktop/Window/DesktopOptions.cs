@@ -1,0 +1,30 @@
+namespace Engine.Desktop.Window;
+
+/// <summary>Which drawing path the window uses.</summary>
+public enum SurfaceKind
+{
+    /// <summary>OpenGL when a context can be had, else the CPU raster path.</summary>
+    Auto,
+    Gl,
+    Raster,
+}
+
+/// <summary>How the desktop window starts.</summary>
+public sealed record DesktopOptions
+{
+    public string Title { get; init; } = "Game";
+
+    public SurfaceKind Surface { get; init; } = SurfaceKind.Auto;
+
+    /// <summary>PNG bytes of the window icon, if any.</summary>
+    public byte[]? IconPng { get; init; }
+
+    /// <summary>Where F12 screenshots go.</summary>
+    public string ScreenshotDirectory { get; init; } = ".";
+
+    /// <summary>Window size in screen points; none: about 80% of the display's height at 9:16.</summary>
+    public (int Width, int Height)? Size { get; init; }
+
+    /// <summary>Stop after this many frames (smoke checks); none: run until closed.</summary>
+    public long? MaxFrames { get; init; }
+}

@@ -1,0 +1,234 @@
+using System.Numerics;
+using Engine.Desktop.Input;
+using Engine.Input;
+using SDL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Engine.Desktop.Window;
+
+/// <summary>The window's reaction to SDL's events: pointer, touch, keys, text, resizing and closing.</summary>
+public sealed unsafe partial class DesktopWindow
+{
+    private bool _fullscreen;
+
+    private void Handle(SDL_Event e)
+    {
+        switch ((SDL_EventType)e.type)
+        {
+            case SDL_EventType.SDL_EVENT_QUIT:
+            case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                _running = false;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
+            case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+            case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
+                UpdateViewSize();
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                _forceRedraw = true;
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN:
+                OnMouseButton(e.button, down: true);
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
+                OnMouseButton(e.button, down: false);
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
+                Emulator.MouseMove(ToView(e.motion.x, e.motion.y));
+                if (Emulator.GhostFinger is not null || Emulator.Pinching)
+                    _forceRedraw = true;
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
+                OnWheel(e.wheel);
+                break;
+            case SDL_EventType.SDL_EVENT_FINGER_DOWN:
+            case SDL_EventType.SDL_EVENT_FINGER_MOTION:
+            case SDL_EventType.SDL_EVENT_FINGER_UP:
+            case SDL_EventType.SDL_EVENT_FINGER_CANCELED:
+                OnFinger(e.tfinger);
+                break;
+            case SDL_EventType.SDL_EVENT_KEY_DOWN:
+                OnKey(e.key, down: true);
+                break;
+            case SDL_EventType.SDL_EVENT_KEY_UP:
+                OnKey(e.key, down: false);
+                break;
+            case SDL_EventType.SDL_EVENT_TEXT_INPUT:
+                var text = System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)e.text.text);
+                if (!string.IsNullOrEmpty(text))
+                    _world.Input.Type(text);
+                break;
+        }
+    }
+
+    private void OnMouseButton(SDL_MouseButtonEvent button, bool down)
+    {
+        // Touch screens also report a synthetic mouse; real fingers arrive as finger events instead.
+        if (button.which == SDL_TOUCH_MOUSEID)
+            return;
+        var at = ToView(button.x, button.y);
+        if (button.button == SDL_BUTTON_RIGHT)
+        {
+            if (down)
+                Emulator.RightClick(at);
+            _forceRedraw = true;
+            return;
+        }
+        if (button.button != SDL_BUTTON_LEFT)
+            return;
+        var control = (SDL_GetModState() & SDL_Keymod.SDL_KMOD_CTRL) != 0;
+        if (down)
+            Emulator.MouseDown(at, control);
+        else
+            Emulator.MouseUp(at);
+    }
+
+    private void OnWheel(SDL_MouseWheelEvent wheel)
+    {
+        var at = ToView(wheel.mouse_x, wheel.mouse_y);
+        var control = (SDL_GetModState() & SDL_Keymod.SDL_KMOD_CTRL) != 0;
+        var delta = new Vector2(wheel.x, wheel.y);
+        if (wheel.direction == SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED)
+            delta = -delta;
+        if (!control && WantsScroll(at))
+            _world.Input.Scroll(at, delta);
+        else
+            Emulator.WheelPinch(at, delta.Y);
+    }
+
+    private void OnFinger(SDL_TouchFingerEvent finger)
+    {
+        int pw, ph;
+        SDL_GetWindowSizeInPixels(_window, &pw, &ph);
+        var at = _view.ToView(new Vector2(finger.x * pw, finger.y * ph));
+        if (Emulator.UpsideDown)
+            at = new Vector2(_view.Width - at.X, _view.Height - at.Y);
+        // Finger ids of the touch screen sit above the mouse's and the emulated second finger's.
+        var id = 16 + (int)((ulong)finger.fingerID % 1_000_000);
+        switch ((SDL_EventType)finger.type)
+        {
+            case SDL_EventType.SDL_EVENT_FINGER_DOWN:
+                _world.Input.FingerDown(id, at);
+                break;
+            case SDL_EventType.SDL_EVENT_FINGER_MOTION:
+                _world.Input.FingerMove(id, at);
+                break;
+            case SDL_EventType.SDL_EVENT_FINGER_UP:
+                _world.Input.FingerUp(id, at);
+                break;
+            default:
+                _world.Input.FingerCancel(id);
+                break;
+        }
+    }
+
+    private void OnKey(SDL_KeyboardEvent key, bool down)
+    {
+        var code = key.scancode;
+        if (down && !key.repeat)
+        {
+            switch (code)
+            {
+                case SDL_Scancode.SDL_SCANCODE_F1:
+                    _helpShown = !_helpShown;
+                    _forceRedraw = true;
+                    return;
+                case SDL_Scancode.SDL_SCANCODE_F11:
+                    _fullscreen = !_fullscreen;
+                    SDL_SetWindowFullscreen(_window, _fullscreen);
+                    return;
+                case SDL_Scancode.SDL_SCANCODE_F12:
+                    SaveScreenshot();
+                    return;
+                case SDL_Scancode.SDL_SCANCODE_ESCAPE when Emulator.GhostFinger is not null:
+                    Emulator.CancelGhost();
+                    _forceRedraw = true;
+                    return;
+                case SDL_Scancode.SDL_SCANCODE_U when !TextFieldFocused():
+                    Emulator.ToggleUpsideDown();
+                    _forceRedraw = true;
+                    return;
+                case SDL_Scancode.SDL_SCANCODE_S when !TextFieldFocused() && key.mod == SDL_Keymod.SDL_KMOD_NONE:
+                    Emulator.Shake();
+                    return;
+            }
+        }
+        UpdateArrows();
+        var mapped = SdlKeys.ToKey(code);
+        if (mapped == Key.None)
+            return;
+        if (down)
+            _world.Input.PressKey(mapped, SdlKeys.ToModifiers(key.mod));
+        else
+            _world.Input.ReleaseKey(mapped);
+    }
+
+    private void UpdateArrows()
+    {
+        int count;
+        var state = SDL_GetKeyboardState(&count);
+        var x = (Held(state, count, SDL_Scancode.SDL_SCANCODE_RIGHT) ? 1 : 0) - (Held(state, count, SDL_Scancode.SDL_SCANCODE_LEFT) ? 1 : 0);
+        var y = (Held(state, count, SDL_Scancode.SDL_SCANCODE_UP) ? 1 : 0) - (Held(state, count, SDL_Scancode.SDL_SCANCODE_DOWN) ? 1 : 0);
+        Emulator.HeldArrows = new Vector2(x, y);
+    }
+
+    private static bool Held(SDLBool* state, int count, SDL_Scancode code) => (int)code < count && state[(int)code];
+
+    private Vector2 ToView(float pointX, float pointY)
+    {
+        var at = _view.ToView(new Vector2(pointX * _density, pointY * _density));
+        return Emulator.UpsideDown ? new Vector2(_view.Width - at.X, _view.Height - at.Y) : at;
+    }
+
+    private SKPoint ToWindow(Vector2 view)
+    {
+        if (Emulator.UpsideDown)
+            view = new Vector2(_view.Width - view.X, _view.Height - view.Y);
+        var p = _view.ToWindow(view);
+        return new SKPoint(p.X, p.Y);
+    }
+
+    private void DrawCues(SKCanvas canvas)
+    {
+        var area = SKRect.Create(_view.X, _view.Y, _view.Width, _view.Height);
+        var scale = Math.Max(1f, _view.Height / 960f);
+        if (Emulator.GhostFinger is { } ghost)
+            _overlay.DrawGhost(canvas, ToWindow(ghost), scale);
+        foreach (var touch in _world.Input.Touches)
+            _overlay.DrawFinger(canvas, ToWindow(touch.Position), scale);
+        var slot = 0;
+        if (Emulator.Tilt != Vector2.Zero)
+            _overlay.DrawBadge(canvas, area, slot++, FormattableString.Invariant($"Tilt {Emulator.Tilt.X:0}°, {Emulator.Tilt.Y:0}°"), scale);
+        if (Emulator.UpsideDown)
+            _overlay.DrawBadge(canvas, area, slot++, "Upside down (U)", scale);
+        if (Emulator.Shaking)
+            _overlay.DrawBadge(canvas, area, slot++, "Shaking…", scale);
+        if (_helpShown)
+            _overlay.DrawHelp(canvas, area, scale);
+    }
+
+    private void SaveScreenshot()
+    {
+        try
+        {
+            Directory.CreateDirectory(_options.ScreenshotDirectory);
+            var path = System.IO.Path.Combine(_options.ScreenshotDirectory, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+            using var surface = SKSurface.Create(new SKImageInfo(_view.Width, _view.Height));
+            _drawGame(surface.Canvas);
+            using var image = surface.Snapshot();
+            using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+            using var file = File.Create(path);
+            data.SaveTo(file);
+            _world.Log.Info("Screenshot saved to " + path);
+        }
+        catch (IOException ex)
+        {
+            _world.Log.Warning("Screenshot not saved: " + ex.Message);
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            _world.Log.Warning("Screenshot not saved: " + ex.Message);
+        }
+    }
+}

@@ -1,0 +1,214 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine.Core;
+using Engine.Desktop.Input;
+using Engine.Desktop.Surfaces;
+using SDL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Engine.Desktop.Window;
+
+/// <summary>
+/// The game in a desktop window: a portrait, resizable, letterboxed view drawn by Skia through OpenGL
+/// (or the CPU raster path), fed by the mouse, touch screens and the keyboard's emulated gestures.
+/// It redraws only when the picture would change.
+/// </summary>
+public sealed unsafe partial class DesktopWindow : IDisposable
+{
+    private readonly World _world;
+    private readonly DesktopOptions _options;
+    private readonly Action<SKCanvas> _drawGame;
+    private readonly HelpOverlay _overlay = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private SDL_Window* _window;
+    private ISurfacePresenter? _presenter;
+    private Letterbox _view;
+    private float _density = 1f;
+    private bool _running = true;
+    private bool _helpShown;
+    private bool _forceRedraw = true;
+    private long _lastSignature;
+
+    /// <param name="drawGame">Draws the world at <see cref="World.Screen"/> size, origin at the view's top-left.</param>
+    public DesktopWindow(World world, DesktopOptions options, Action<SKCanvas> drawGame)
+    {
+        _world = world;
+        _options = options;
+        _drawGame = drawGame;
+        Emulator = new InputEmulator(world.Input);
+    }
+
+    public InputEmulator Emulator { get; }
+
+    /// <summary>"gl" or "raster" once the window is open.</summary>
+    public string SurfaceName => _presenter?.Name ?? "none";
+
+    /// <summary>True while a text field has focus: letter keys then type instead of emulating gestures.</summary>
+    public Func<bool> TextFieldFocused { get; set; } = static () => false;
+
+    /// <summary>True when the wheel at this view point should scroll a list rather than pinch.</summary>
+    public Func<Vector2, bool> WantsScroll { get; set; } = static _ => false;
+
+    /// <summary>Frames drawn, and the time spent drawing them, for the benchmarks.</summary>
+    public long FramesDrawn { get; private set; }
+
+    public long FramesStepped { get; private set; }
+
+    public TimeSpan DrawTime { get; private set; }
+
+    /// <summary>Called once after the first frame is on screen.</summary>
+    public Action? FirstFrameShown { get; set; }
+
+    public SKTypeface? OverlayTypeface { set => _overlay.Typeface = value; }
+
+    /// <summary>Opens the window; throws with SDL's reason when no window can be had at all.</summary>
+    public void Open()
+    {
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
+            throw new InvalidOperationException("SDL could not start its video system: " + SDL_GetError());
+        var (width, height) = _options.Size ?? DefaultSize();
+        var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        string? glFailure = null;
+        if (_options.Surface != SurfaceKind.Raster)
+        {
+            GlPresenter.RequestAttributes();
+            _window = SDL_CreateWindow(_options.Title, width, height, flags | SDL_WindowFlags.SDL_WINDOW_OPENGL);
+            if (_window != null)
+                _presenter = GlPresenter.TryCreate(_window, out glFailure);
+            else
+                glFailure = "no GL window: " + SDL_GetError();
+            if (_presenter is null && _window != null)
+            {
+                SDL_DestroyWindow(_window);
+                _window = null;
+            }
+            if (_presenter is null && _options.Surface == SurfaceKind.Gl)
+                throw new InvalidOperationException("OpenGL drawing was asked for but is not available: " + glFailure);
+        }
+        if (_presenter is null)
+        {
+            _window = SDL_CreateWindow(_options.Title, width, height, flags);
+            if (_window == null)
+                throw new InvalidOperationException("SDL could not open a window: " + SDL_GetError());
+            _presenter = RasterPresenter.TryCreate(_window, out var rasterFailure)
+                ?? throw new InvalidOperationException("No way to draw into the window: " + rasterFailure);
+            if (glFailure is not null)
+                _world.Log.Info($"Drawing on the CPU ({glFailure})");
+        }
+        _world.Log.Info($"Window {width}x{height} points, drawing with {_presenter.Name}");
+        SetIcon();
+        SDL_StartTextInput(_window);
+        _world.Input.Clipboard = new SdlClipboard();
+        UpdateViewSize();
+    }
+
+    /// <summary>Runs frames until the window is closed (or the frame limit of the options is reached).</summary>
+    public void Run()
+    {
+        if (_window == null)
+            Open();
+        var last = _clock.Elapsed.TotalSeconds;
+        while (_running)
+        {
+            SDL_Event e;
+            while (SDL_PollEvent(&e))
+                Handle(e);
+            var now = _clock.Elapsed.TotalSeconds;
+            Emulator.Update((float)(now - last));
+            last = now;
+            _world.Step();
+            FramesStepped++;
+            DrawIfChanged();
+            if (_options.MaxFrames is { } max && FramesStepped >= max)
+                break;
+            WaitForNextFrame(now);
+        }
+    }
+
+    public void Dispose()
+    {
+        _presenter?.Dispose();
+        _overlay.Dispose();
+        if (_window != null)
+            SDL_DestroyWindow(_window);
+        _window = null;
+        SDL_Quit();
+    }
+
+    private void DrawIfChanged()
+    {
+        var signature = SceneSignature.Compute(_world);
+        if (!_forceRedraw && signature == _lastSignature && !OverlayAnimating)
+            return;
+        _forceRedraw = false;
+        _lastSignature = signature;
+        var started = _clock.Elapsed;
+        int pw, ph;
+        SDL_GetWindowSizeInPixels(_window, &pw, &ph);
+        var canvas = _presenter!.BeginFrame(pw, ph);
+        canvas.Clear(new SKColor(0x1E, 0x1B, 0x26));
+        canvas.Save();
+        canvas.ClipRect(SKRect.Create(_view.X, _view.Y, _view.Width, _view.Height));
+        canvas.Translate(_view.X, _view.Y);
+        if (Emulator.UpsideDown)
+            canvas.RotateDegrees(180, _view.Width / 2f, _view.Height / 2f);
+        _drawGame(canvas);
+        canvas.Restore();
+        DrawCues(canvas);
+        _presenter.Present();
+        DrawTime += _clock.Elapsed - started;
+        if (FramesDrawn++ == 0)
+            FirstFrameShown?.Invoke();
+    }
+
+    private bool OverlayAnimating => Emulator.Shaking || Emulator.Pinching || Emulator.Tilt != Vector2.Zero;
+
+    private void WaitForNextFrame(double frameStart)
+    {
+        var rate = Math.Clamp(_world.TargetFrameRate, 10, 240);
+        var remaining = frameStart + 1.0 / rate - _clock.Elapsed.TotalSeconds;
+        if (remaining <= 0.001)
+            return;
+        SDL_Event e;
+        // Sleep until the next frame is due, waking early for input.
+        if (SDL_WaitEventTimeout(&e, (int)(remaining * 1000)))
+            Handle(e);
+    }
+
+    private static (int Width, int Height) DefaultSize()
+    {
+        var display = SDL_GetPrimaryDisplay();
+        SDL_Rect bounds;
+        if (display == 0 || !SDL_GetDisplayUsableBounds(display, &bounds) || bounds.h <= 0)
+            return (540, 960);
+        var height = Math.Max(480, (int)(bounds.h * 0.8f));
+        return ((int)MathF.Round(height * Letterbox.Aspect), height);
+    }
+
+    private void UpdateViewSize()
+    {
+        int w, h, pw, ph;
+        SDL_GetWindowSize(_window, &w, &h);
+        SDL_GetWindowSizeInPixels(_window, &pw, &ph);
+        _density = w > 0 ? pw / (float)w : 1f;
+        _view = Letterbox.Fit(pw, ph);
+        _world.Screen.Resize(_view.Width, _view.Height);
+        _forceRedraw = true;
+    }
+
+    private void SetIcon()
+    {
+        if (_options.IconPng is null)
+            return;
+        using var bitmap = SKBitmap.Decode(_options.IconPng);
+        if (bitmap is null)
+            return;
+        using var bgra = bitmap.Copy(SKColorType.Bgra8888);
+        var surface = SDL_CreateSurfaceFrom(bgra.Width, bgra.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, bgra.GetPixels(), bgra.RowBytes);
+        if (surface == null)
+            return;
+        SDL_SetWindowIcon(_window, surface);
+        SDL_DestroySurface(surface);
+    }
+}

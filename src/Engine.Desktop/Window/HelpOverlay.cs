@@ -1,0 +1,97 @@
+using SkiaSharp;
+
+namespace Engine.Desktop.Window;
+
+/// <summary>The F1 panel that lists every desktop control, and the small cues of the emulated gestures.</summary>
+internal sealed class HelpOverlay : IDisposable
+{
+    public static readonly (string Keys, string What)[] Controls =
+    [
+        ("Left mouse", "touch with one finger (press, drag, release)"),
+        ("Right-click", "place a second finger; the next press puts both down"),
+        ("Ctrl + drag", "pinch: two fingers mirrored about the press point"),
+        ("Mouse wheel", "pinch about the cursor (scrolls lists where there is one)"),
+        ("Arrow keys", "tilt the phone while held"),
+        ("U", "turn the phone upside down (press again to turn back)"),
+        ("S", "shake the phone"),
+        ("Esc", "take away a placed second finger"),
+        ("F1", "show or hide this help"),
+        ("F11", "full screen"),
+        ("F12", "save a screenshot"),
+    ];
+
+    private readonly SKPaint _fill = new() { IsAntialias = true };
+    private readonly SKPaint _stroke = new() { IsAntialias = true, Style = SKPaintStyle.Stroke };
+    private readonly SKFont _font = new() { Size = 16 };
+    private readonly SKFont _bold = new() { Size = 18, Embolden = true };
+
+    public SKTypeface? Typeface
+    {
+        set
+        {
+            _font.Typeface = value;
+            _bold.Typeface = value;
+        }
+    }
+
+    public void DrawHelp(SKCanvas canvas, SKRect area, float scale)
+    {
+        _font.Size = 15 * scale;
+        _bold.Size = 17 * scale;
+        var width = Math.Min(area.Width - 24 * scale, 460 * scale);
+        var lineHeight = 24 * scale;
+        var height = lineHeight * (Controls.Length + 2.5f);
+        var panel = SKRect.Create(area.MidX - width / 2, area.MidY - height / 2, width, height);
+        _fill.Color = new SKColor(0x2E, 0x2A, 0x3A, 0xE6);
+        canvas.DrawRoundRect(panel, 18 * scale, 18 * scale, _fill);
+        _fill.Color = SKColors.White;
+        var y = panel.Top + lineHeight * 1.2f;
+        canvas.DrawText("Controls", panel.Left + 16 * scale, y, SKTextAlign.Left, _bold, _fill);
+        y += lineHeight * 0.4f;
+        foreach (var (keys, what) in Controls)
+        {
+            y += lineHeight;
+            _fill.Color = new SKColor(0xFF, 0xD2, 0x3F);
+            canvas.DrawText(keys, panel.Left + 16 * scale, y, SKTextAlign.Left, _bold, _fill);
+            _fill.Color = SKColors.White;
+            canvas.DrawText(what, panel.Left + 130 * scale, y, SKTextAlign.Left, _font, _fill);
+        }
+    }
+
+    /// <summary>A finger that is placed but not down: a hollow ring.</summary>
+    public void DrawGhost(SKCanvas canvas, SKPoint at, float scale)
+    {
+        _stroke.StrokeWidth = 3 * scale;
+        _stroke.Color = new SKColor(0x8E, 0x6C, 0xDF, 0xE0);
+        canvas.DrawCircle(at, 22 * scale, _stroke);
+        _fill.Color = new SKColor(0x8E, 0x6C, 0xDF, 0x50);
+        canvas.DrawCircle(at, 22 * scale, _fill);
+    }
+
+    /// <summary>A finger that is down: a filled disc.</summary>
+    public void DrawFinger(SKCanvas canvas, SKPoint at, float scale)
+    {
+        _fill.Color = new SKColor(0x4D, 0xA8, 0xFF, 0x90);
+        canvas.DrawCircle(at, 18 * scale, _fill);
+    }
+
+    /// <summary>A corner badge with a short line of text (tilt, upside down, shake).</summary>
+    public void DrawBadge(SKCanvas canvas, SKRect area, int slot, string text, float scale)
+    {
+        _font.Size = 14 * scale;
+        var width = _font.MeasureText(text) + 20 * scale;
+        var rect = SKRect.Create(area.Left + 10 * scale, area.Top + 10 * scale + slot * 32 * scale, width, 26 * scale);
+        _fill.Color = new SKColor(0x2E, 0x2A, 0x3A, 0xC8);
+        canvas.DrawRoundRect(rect, 13 * scale, 13 * scale, _fill);
+        _fill.Color = SKColors.White;
+        canvas.DrawText(text, rect.Left + 10 * scale, rect.Top + 18 * scale, SKTextAlign.Left, _font, _fill);
+    }
+
+    public void Dispose()
+    {
+        _fill.Dispose();
+        _stroke.Dispose();
+        _font.Dispose();
+        _bold.Dispose();
+    }
+}
