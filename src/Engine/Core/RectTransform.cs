@@ -210,7 +210,7 @@ public sealed class RectTransform
             GameObject.World.SetRootIndex(GameObject, index);
             return;
         }
-        _children.Remove(this);
+        Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
         Parent.Touch();
     }
