@@ -17,6 +17,8 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     private Sprite? _normalSprite;
     private bool _showingStateSprite;
     private float _appliedOffset;
+    private Vector2 _sunkPosition;
+    private bool _shown;
 
     public ControlEvent OnClick { get; } = new();
 
@@ -83,17 +85,24 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
             OnClick.Invoke();
     }
 
-    protected internal override void OnEnable() => Refresh();
+    protected internal override void OnEnable()
+    {
+        _shown = true;
+        Refresh();
+    }
 
     protected internal override void OnDisable()
     {
         _pressCount = 0;
         Refresh();
+        _shown = false;
     }
 
     private void Refresh()
     {
-        if (!IsAlive)
+        // Until the button is first shown its fields may still be being set (a resource being built),
+        // so the image's sprite is not yet the normal one to remember.
+        if (!_shown || !IsAlive)
             return;
         var stateSprite = !_interactable ? _disabledSprite : IsPressed ? _pressedSprite : null;
         if (Target is { } image)
@@ -113,12 +122,14 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
             }
         }
 
-        // Undo exactly what was applied, so a button moved by code while held comes back to its new place.
-        var offset = _interactable && IsPressed && Enabled ? PressedOffset : 0f;
-        if (offset != _appliedOffset)
-        {
-            Transform.AnchoredPosition += new Vector2(0, _appliedOffset - offset);
-            _appliedOffset = offset;
-        }
+        var offset = _interactable && IsPressed ? PressedOffset : 0f;
+        if (offset == _appliedOffset)
+            return;
+        var t = Transform;
+        // Something that moved the button while it was held (a layout) has put it where it belongs.
+        if (_appliedOffset == 0 || t.AnchoredPosition == _sunkPosition)
+            t.AnchoredPosition += new Vector2(0, _appliedOffset - offset);
+        _appliedOffset = offset;
+        _sunkPosition = t.AnchoredPosition;
     }
 }

@@ -139,6 +139,44 @@ public class ButtonTests
         Assert.Same(_normal, obj.GetComponent<Image>()!.Sprite);
     }
 
+    [Fact]
+    public void A_button_built_before_its_image_has_a_sprite_remembers_the_sprite_it_wakes_with()
+    {
+        // A resource sets fields in any order and wakes the tree at the end.
+        var obj = _test.World.CreateDormantObject("Button", _test.Canvas);
+        var image = obj.AddComponent<Image>();
+        var button = obj.AddComponent<Button>();
+        button.DisabledSprite = _disabled;
+        button.Interactable = false;
+        image.Sprite = _normal;
+        _test.World.Wake(obj);
+
+        var whileDisabled = image.Sprite;
+        button.Interactable = true;
+
+        Assert.Same(_disabled, whileDisabled);
+        Assert.Same(_normal, image.Sprite);
+    }
+
+    [Fact]
+    public void A_layout_that_moves_a_held_button_decides_where_it_stays()
+    {
+        var list = _test.Item("List", 600, 1000).AddComponent<VerticalLayoutGroup>();
+        var spacer = _test.Item("Spacer", 600, 100, list.Transform);
+        spacer.SetActive(false);
+        var (obj, button) = MakeButton(list.Transform);
+        button.PressedOffset = 8;
+        _test.NextFrame();
+        var top = obj.Transform.AnchoredPosition.Y;
+
+        _test.Press(obj);
+        spacer.SetActive(true);
+        _test.NextFrame();
+        _test.Release();
+
+        Assert.Equal(top - 100, obj.Transform.AnchoredPosition.Y);
+    }
+
     private (GameObject Obj, Button Button) MakeButton(RectTransform? parent = null)
     {
         var obj = _test.Item("Button", 300, 120, parent);
