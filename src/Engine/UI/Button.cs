@@ -85,13 +85,13 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
             OnClick.Invoke();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _shown = true;
         Refresh();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _pressCount = 0;
         Refresh();

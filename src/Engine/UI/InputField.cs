@@ -138,17 +138,17 @@ public sealed class InputField : Component, IPointerClickHandler
         OnEndEdit.Invoke(_value);
     }
 
-    protected internal override void Start() => Refresh();
+    protected override void Start() => Refresh();
 
-    protected internal override void OnEnable() => Refresh();
+    protected override void OnEnable() => Refresh();
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         Unfocus();
         _caret.Hide();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!IsFocused)
             return;

@@ -46,9 +46,9 @@ public abstract class LayoutGroup : Component
         _laidOut = true;
     }
 
-    protected internal override void Start() => LayoutIfChanged();
+    protected override void Start() => LayoutIfChanged();
 
-    protected internal override void LateUpdate() => LayoutIfChanged();
+    protected override void LateUpdate() => LayoutIfChanged();
 
     /// <summary>Places the children; called only when the signature changed.</summary>
     protected abstract void Arrange();

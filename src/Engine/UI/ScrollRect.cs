@@ -189,18 +189,18 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         SetContentPosition(position);
     }
 
-    protected internal override void Start() => Settle(0f);
+    protected override void Start() => Settle(0f);
 
-    protected internal override void LateUpdate() => Settle(World.Time.DeltaTime);
+    protected override void LateUpdate() => Settle(World.Time.DeltaTime);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         IsDragging = false;
         _dragPointer = int.MinValue;
         StopMovement();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         _horizontalBar?.OnValueChanged.RemoveListener(_onHorizontalBar);
         _verticalBar?.OnValueChanged.RemoveListener(_onVerticalBar);

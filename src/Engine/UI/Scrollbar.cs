@@ -108,7 +108,7 @@ public sealed class Scrollbar : Component, IPointerDownHandler, IBeginDragHandle
 
     public void OnEndDrag(PointerEventData data) => IsDragging = false;
 
-    protected internal override void OnDisable() => IsDragging = false;
+    protected override void OnDisable() => IsDragging = false;
 
     private void Set(float value, bool notify)
     {
