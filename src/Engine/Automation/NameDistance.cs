@@ -25,7 +25,7 @@ internal static class NameDistance
 
     /// <summary>Close enough to be a likely typo of <paramref name="wanted"/>.</summary>
     public static bool IsNear(string wanted, string candidate) =>
-        Between(wanted, candidate) <= Math.Max(1, wanted.Length / 3)
+        Between(wanted, candidate) <= Math.Max(2, wanted.Length / 3)
         || candidate.Contains(wanted, StringComparison.OrdinalIgnoreCase)
         || (candidate.Length >= 3 && wanted.Contains(candidate, StringComparison.OrdinalIgnoreCase));
 }
