@@ -126,12 +126,14 @@ public static class ScriptParser
     private static LineException UnknownCommand(string verb)
     {
         var hint = "";
+        var best = 3;
         foreach (var v in Verbs)
         {
-            if (NameDistance.Between(verb, v) <= 2)
+            var distance = NameDistance.Between(verb, v);
+            if (distance < best)
             {
+                best = distance;
                 hint = $" (did you mean '{v}'?)";
-                break;
             }
         }
         return new LineException($"unknown command '{verb}'{hint}; expected one of: {string.Join(", ", Verbs)}");

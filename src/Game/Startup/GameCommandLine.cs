@@ -21,25 +21,21 @@ public static class GameCommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the view after the script or the frames", HelpName = "FILE" };
         var frames = new Option<int>("--frames")
         {
-            Description = $"Frames a headless run lasts when no script is given (default {DefaultFrames})",
+            Description = "Frames a headless run lasts when no script is given",
             HelpName = "N",
             DefaultValueFactory = _ => DefaultFrames,
+            CustomParser = ParseFrames,
         };
-        var size = new Option<(int Width, int Height)>("--size")
+        var size = new Option<ViewSize>("--size")
         {
-            Description = "View size in pixels (default 540x960)",
+            Description = "View size in pixels",
             HelpName = "WxH",
-            DefaultValueFactory = _ => (540, 960),
+            DefaultValueFactory = _ => ViewSize.Default,
             CustomParser = ParseSize,
         };
         var assets = new Option<DirectoryInfo?>("--assets") { Description = "Folder of the game's resources (default: assets next to the program)", HelpName = "DIR" };
         var configDir = new Option<DirectoryInfo?>("--config-dir") { Description = "Folder for the settings file instead of the user's config folder", HelpName = "DIR" };
 
-        frames.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int>() < 1)
-                r.AddError($"--frames: expected a positive number of frames, got {r.GetValueOrDefault<int>()}");
-        });
         script.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<FileInfo?>() is { Exists: false } f)
@@ -96,7 +92,16 @@ public static class GameCommandLine
         return HeadlessSession.Run(options, output, error);
     }
 
-    private static (int Width, int Height) ParseSize(ArgumentResult result)
+    private static int ParseFrames(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0)
+            return frames;
+        result.AddError($"--frames: expected a positive whole number of frames, got '{text}'");
+        return default;
+    }
+
+    private static ViewSize ParseSize(ArgumentResult result)
     {
         var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
         var parts = text.Split('x', 'X');
@@ -105,7 +110,7 @@ public static class GameCommandLine
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
             && w is > 0 and <= MaxViewSide && h is > 0 and <= MaxViewSide)
         {
-            return (w, h);
+            return new ViewSize(w, h);
         }
         result.AddError($"--size: expected WIDTHxHEIGHT in pixels such as 540x960 (each 1 to {MaxViewSide}), got '{text}'");
         return default;
