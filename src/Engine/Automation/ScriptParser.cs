@@ -8,6 +8,19 @@ namespace Engine.Automation;
 /// Parses an automation script, one command per line, as a whole before anything runs: a script with a
 /// malformed line never half-runs. Every malformed line is reported with its number and what was expected.
 /// </summary>
+/// <remarks>
+/// The commands (PATH names an object by its path or a unique ending of it; offsets are canvas units, y up):
+/// <code>
+/// tap PATH                       press PATH / release
+/// drag PATH DX DY [STEPS]        drag PATH onto PATH [STEPS]     (10 steps, one frame each)
+/// tap2 PATH PATH                 pinch FACTOR
+/// tilt X Y Z                     shake                           (acceleration in g)
+/// type TEXT                      key [ctrl+][shift+][alt+]NAME
+/// wait SECONDS                   screenshot FILE
+/// expect setting KEY VALUE       expect active PATH              expect log TEXT
+/// </code>
+/// Words with spaces go in double quotes (\" and \\ escape inside them); '#' starts a comment.
+/// </remarks>
 public static class ScriptParser
 {
     public const int DefaultDragSteps = 10;

@@ -26,9 +26,15 @@ public sealed class SteadyFrameAllocationTests
         var label = t.Item("Label", 600, 200, port.Transform).AddComponent<Text>();
         label.Value = "A label that wraps over two lines";
         label.BestFit = true;
+        label.Bold = true;
+        using var pixels = new SKBitmap(4, 4);
+        var bitmap = t.Item("Bitmap", 300, 100, port.Transform).AddComponent<Image>();
+        bitmap.Sprite = new Sprite("pixels", SKImage.FromBitmap(pixels));
+        bitmap.PreserveAspect = true;
+        bitmap.Color = new Color(1, 0.5f, 0.5f);
         using var renderer = new SkiaRenderer { DefaultFont = TestFonts.Regular };
-        using var bitmap = new SKBitmap(t.World.Screen.Width, t.World.Screen.Height);
-        using var canvas = new SKCanvas(bitmap);
+        using var target = new SKBitmap(t.World.Screen.Width, t.World.Screen.Height);
+        using var canvas = new SKCanvas(target);
         var seconds = 0d;
         void Frame()
         {
