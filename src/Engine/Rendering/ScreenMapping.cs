@@ -55,8 +55,4 @@ public readonly struct ScreenMapping
             b, -d, b * rect.X + d * rect.Top + ty,
             0, 0, 1);
     }
-
-    /// <summary>A world point in screen pixels (origin bottom-left, y up).</summary>
-    public Vector2 ToScreen(Vector3 world) =>
-        new((world.X - _centreX) * _scale + _halfWidth, (world.Y - _centreY) * _scale + _halfHeight);
 }
