@@ -1,11 +1,9 @@
+using Game.Startup;
+
 namespace Game;
 
 /// <summary>The game's entry point and composition root.</summary>
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        _ = args;
-        return 0;
-    }
+    public static int Main(string[] args) => GameCommandLine.Run(args, Console.Out, Console.Error);
 }

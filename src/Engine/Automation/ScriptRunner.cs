@@ -1,0 +1,291 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Canvas;
+using Engine.Core;
+using Engine.Hosting;
+
+namespace Engine.Automation;
+
+/// <summary>
+/// Plays a parsed script against a headless world through the real input path: it only feeds
+/// <see cref="World.Input"/> (touches, keys, text, acceleration) and steps frames, so what a script does
+/// is what a player's fingers would do. The run stops at the first failed step.
+/// </summary>
+public sealed class ScriptRunner
+{
+    public const int PrimaryFinger = 0;
+    public const int SecondFinger = 1;
+
+    private readonly HeadlessHost _host;
+    private Vector3 _acceleration;
+    private Vector2? _held;
+    private int _heldLine;
+
+    public ScriptRunner(HeadlessHost host)
+    {
+        _host = host;
+        _acceleration = host.World.Input.Acceleration;
+    }
+
+    /// <summary>Where relative screenshot paths go.</summary>
+    public string OutputDirectory { get; set; } = Environment.CurrentDirectory;
+
+    /// <summary>Frames over which a pinch moves its fingers.</summary>
+    public int PinchSteps { get; set; } = 10;
+
+    /// <summary>Frames of strong acceleration in a shake.</summary>
+    public int ShakeFrames { get; set; } = 6;
+
+    private World World => _host.World;
+
+    public ScriptResult Run(Script script)
+    {
+        var passed = 0;
+        foreach (var command in script.Commands)
+        {
+            string? failure = null;
+            try
+            {
+                Execute(command);
+            }
+            catch (StepFailedException e)
+            {
+                failure = e.Message;
+            }
+            catch (Exception e)
+            {
+                failure = $"the game threw {e.GetType().Name}: {e.Message}";
+            }
+            if (failure is not null)
+                return new ScriptResult(script.Commands.Count, passed, new ScriptFailure(script.SourceName, command.Line, command.Verb, failure));
+            passed++;
+        }
+        return new ScriptResult(script.Commands.Count, passed, null);
+    }
+
+    private void Execute(ScriptCommand command)
+    {
+        switch (command)
+        {
+            case TapCommand tap:
+                Tap(tap.Path);
+                break;
+            case PressCommand press:
+                Press(press);
+                break;
+            case ReleaseCommand:
+                Release();
+                break;
+            case DragCommand drag:
+                var start = PointOf(drag.Path);
+                Drag(start, start + drag.Offset * PixelsPerUnit, drag.Steps);
+                break;
+            case DragOntoCommand onto:
+                Drag(PointOf(onto.Path), PointOf(onto.TargetPath), onto.Steps);
+                break;
+            case Tap2Command tap2:
+                TapTwo(tap2.FirstPath, tap2.SecondPath);
+                break;
+            case PinchCommand pinch:
+                Pinch(pinch.Factor);
+                break;
+            case TiltCommand tilt:
+                _acceleration = tilt.Acceleration;
+                World.Input.SetAcceleration(_acceleration);
+                Frame();
+                break;
+            case ShakeCommand:
+                Shake();
+                break;
+            case TypeCommand type:
+                World.Input.Type(type.Text);
+                Frame();
+                break;
+            case KeyCommand key:
+                World.Input.PressKey(key.Key, key.Modifiers);
+                Frame();
+                World.Input.ReleaseKey(key.Key);
+                Frame();
+                break;
+            case WaitCommand wait:
+                Wait(wait.Seconds);
+                break;
+            case ExpectSettingCommand setting:
+                ExpectSetting(setting.Key, setting.Value);
+                break;
+            case ExpectActiveCommand active:
+                ExpectActive(active.Path);
+                break;
+            case ExpectLogCommand log:
+                ExpectLog(log.Text);
+                break;
+            case ScreenshotCommand shot:
+                _host.SaveScreenshot(Path.Combine(OutputDirectory, shot.File));
+                break;
+            default:
+                throw new StepFailedException($"this runner cannot play '{command.Verb}'");
+        }
+    }
+
+    private void Tap(string path)
+    {
+        EnsureNothingHeld();
+        var p = PointOf(path);
+        World.Input.FingerDown(PrimaryFinger, p);
+        Frame();
+        World.Input.FingerUp(PrimaryFinger, p);
+        Frame();
+    }
+
+    private void Press(PressCommand press)
+    {
+        EnsureNothingHeld();
+        var p = PointOf(press.Path);
+        World.Input.FingerDown(PrimaryFinger, p);
+        _held = p;
+        _heldLine = press.Line;
+        Frame();
+    }
+
+    private void Release()
+    {
+        if (_held is not { } p)
+            throw new StepFailedException("no finger is down (press one first)");
+        World.Input.FingerUp(PrimaryFinger, p);
+        _held = null;
+        Frame();
+    }
+
+    private void Drag(Vector2 from, Vector2 to, int steps)
+    {
+        EnsureNothingHeld();
+        World.Input.FingerDown(PrimaryFinger, from);
+        Frame();
+        for (var i = 1; i <= steps; i++)
+        {
+            World.Input.FingerMove(PrimaryFinger, Vector2.Lerp(from, to, i / (float)steps));
+            Frame();
+        }
+        World.Input.FingerUp(PrimaryFinger, to);
+        Frame();
+    }
+
+    private void TapTwo(string firstPath, string secondPath)
+    {
+        EnsureNothingHeld();
+        var first = PointOf(firstPath);
+        var second = PointOf(secondPath);
+        World.Input.FingerDown(PrimaryFinger, first);
+        World.Input.FingerDown(SecondFinger, second);
+        Frame();
+        World.Input.FingerUp(PrimaryFinger, first);
+        World.Input.FingerUp(SecondFinger, second);
+        Frame();
+    }
+
+    private void Pinch(float factor)
+    {
+        EnsureNothingHeld();
+        var screen = World.Screen;
+        var centre = new Vector2(screen.Width / 2f, screen.Height / 2f);
+        var gap = Math.Min(screen.Width, screen.Height) * 0.3f;
+        Vector2 Half(float g) => new(g / 2f, 0);
+        World.Input.FingerDown(PrimaryFinger, centre - Half(gap));
+        World.Input.FingerDown(SecondFinger, centre + Half(gap));
+        Frame();
+        var last = gap;
+        for (var i = 1; i <= PinchSteps; i++)
+        {
+            last = gap * (1f + (factor - 1f) * i / PinchSteps);
+            World.Input.FingerMove(PrimaryFinger, centre - Half(last));
+            World.Input.FingerMove(SecondFinger, centre + Half(last));
+            Frame();
+        }
+        World.Input.FingerUp(PrimaryFinger, centre - Half(last));
+        World.Input.FingerUp(SecondFinger, centre + Half(last));
+        Frame();
+    }
+
+    private void Shake()
+    {
+        // Three g sideways on top of the resting reading, swinging each frame: far above anything a tilt gives.
+        for (var i = 0; i < ShakeFrames; i++)
+        {
+            World.Input.SetAcceleration(_acceleration + new Vector3(i % 2 == 0 ? 3f : -3f, 0, 0));
+            Frame();
+        }
+        World.Input.SetAcceleration(_acceleration);
+        Frame();
+    }
+
+    /// <summary>Runs frames until the game clock has moved on by <paramref name="seconds"/>.</summary>
+    private void Wait(double seconds)
+    {
+        var elapsed = 0d;
+        while (elapsed < seconds - 1e-6)
+        {
+            Frame();
+            // While the game is paused its clock stands still; count real time then, so a wait always ends.
+            var time = World.Time;
+            elapsed += time.TimeScale > 0 ? time.DeltaTime : time.UnscaledDeltaTime;
+        }
+    }
+
+    private void ExpectSetting(string key, int value)
+    {
+        if (!World.Settings.HasKey(key))
+            throw new StepFailedException($"setting '{key}' is not set (expected {value})");
+        var actual = World.Settings.GetInt(key);
+        if (actual != value)
+            throw new StepFailedException($"setting '{key}' is {actual}, expected {value}");
+    }
+
+    private void ExpectActive(string path)
+    {
+        var obj = Resolve(path, requireActive: false);
+        if (obj.ActiveInHierarchy)
+            return;
+        var off = ObjectPaths.InactiveAncestor(obj);
+        var why = off is null || off == obj ? "it is switched off" : $"'{off.Transform.Path}' is switched off";
+        throw new StepFailedException($"'{obj.Transform.Path}' exists but inactive ({why})");
+    }
+
+    private void ExpectLog(string text)
+    {
+        if (World.Log.Contains(text))
+            return;
+        var recent = new List<string>();
+        foreach (var line in World.Log.Lines)
+            recent.Add(line.Message);
+        var tail = recent.Count == 0 ? "the log is empty" : "last lines: " + string.Join(" | ", recent.GetRange(Math.Max(0, recent.Count - 3), Math.Min(3, recent.Count)));
+        throw new StepFailedException($"no log line contains \"{text}\" ({tail})");
+    }
+
+    /// <summary>The screen point (pixels, origin bottom-left) at the centre of the object's rectangle.</summary>
+    private Vector2 PointOf(string path)
+    {
+        var t = Resolve(path, requireActive: true).Transform;
+        var world = t.TransformPoint(new Vector3(t.Rect.Center, 0));
+        var p = RectTransformUtility.WorldToScreenPoint(World.MainCamera, world);
+        var screen = World.Screen;
+        if (p.X < 0 || p.Y < 0 || p.X > screen.Width || p.Y > screen.Height)
+            throw new StepFailedException(string.Create(CultureInfo.InvariantCulture,
+                $"'{t.Path}' is off screen: its centre is at ({p.X:0.#}, {p.Y:0.#}) on a {screen.Width}x{screen.Height} screen"));
+        return p;
+    }
+
+    private GameObject Resolve(string path, bool requireActive) =>
+        ObjectPaths.TryResolve(World, path, requireActive, out var found, out var error) ? found : throw new StepFailedException(error);
+
+    private float PixelsPerUnit => World.MainCamera is { IsAlive: true } camera ? camera.PixelsPerUnit : 1f;
+
+    private void EnsureNothingHeld()
+    {
+        if (_held is not null)
+            throw new StepFailedException($"a finger is still down from the press on line {_heldLine} (release it first)");
+    }
+
+    private void Frame() => _host.StepFrame();
+
+    private sealed class StepFailedException(string message) : Exception(message);
+}

@@ -1,0 +1,236 @@
+using Engine.Mathematics;
+using Engine.UI;
+using SkiaSharp;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Draws one graphic into its rectangle frame ((0, 0) top-left, y down, canvas units). Paints are reused
+/// and per-graphic state (text layout, tint filter) is cached, so a static scene draws without allocating.
+/// </summary>
+internal sealed class GraphicPainter : IDisposable
+{
+    private const int PruneInterval = 256;
+
+    private static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
+
+    private readonly SkiaRenderer _owner;
+    private readonly Dictionary<Graphic, GraphicCache> _caches = new(ReferenceEqualityComparer.Instance);
+    private readonly SKPaint _fill = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
+    private readonly SKPaint _stroke = new() { IsAntialias = true, Style = SKPaintStyle.Stroke };
+    private readonly SKPaint _tint = new() { IsAntialias = true };
+    private readonly SKTypeface _fallbackTypeface = SKTypeface.Default;
+    private int _framesSincePrune;
+
+    public GraphicPainter(SkiaRenderer owner)
+    {
+        _owner = owner;
+    }
+
+    public void Paint(SKCanvas canvas, Graphic graphic, float width, float height)
+    {
+        switch (graphic)
+        {
+            case Image image:
+                PaintImage(canvas, image, width, height);
+                break;
+            case Shape shape:
+                PaintShape(canvas, shape, width, height);
+                break;
+            case Text text:
+                PaintText(canvas, text, width, height);
+                break;
+        }
+    }
+
+    /// <summary>Once a frame: now and then, forget the caches of graphics that were destroyed.</summary>
+    public void EndFrame()
+    {
+        if (++_framesSincePrune < PruneInterval)
+            return;
+        _framesSincePrune = 0;
+        foreach (var (graphic, cache) in _caches)
+        {
+            if (graphic.IsAlive)
+                continue;
+            cache.Dispose();
+            _caches.Remove(graphic);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var cache in _caches.Values)
+            cache.Dispose();
+        _caches.Clear();
+        _fill.Dispose();
+        _stroke.Dispose();
+        _tint.Dispose();
+    }
+
+    private void PaintImage(SKCanvas canvas, Image image, float width, float height)
+    {
+        var color = image.Color;
+        if (color.A <= 0)
+            return;
+        var sprite = image.Sprite;
+        if (sprite is null || sprite.Size.X <= 0 || sprite.Size.Y <= 0)
+        {
+            _fill.Color = color.ToSkia();
+            canvas.DrawRect(0, 0, width, height, _fill);
+            return;
+        }
+        var dest = new SKRect(0, 0, width, height);
+        if (image.PreserveAspect)
+            dest = FitInside(dest, sprite.Size.X / sprite.Size.Y);
+        var paint = TintPaint(image, color);
+        if (sprite.Bitmap is { } bitmap)
+        {
+            canvas.DrawImage(bitmap, dest, Sampling, paint ?? _tint);
+            return;
+        }
+        if (sprite.Picture is { } picture)
+        {
+            var m = new SKMatrix(dest.Width / sprite.Size.X, 0, dest.Left, 0, dest.Height / sprite.Size.Y, dest.Top, 0, 0, 1);
+            // With a paint the picture goes through a layer, so alpha and tint apply to it as a whole.
+            canvas.DrawPicture(picture, in m, paint);
+        }
+    }
+
+    /// <summary>A paint carrying the tint: alpha in its colour, non-white colours as a multiplying filter; none when plain.</summary>
+    private SKPaint? TintPaint(Graphic graphic, Color color)
+    {
+        var alpha = color.Alpha8();
+        var white = color.R >= 1f && color.G >= 1f && color.B >= 1f;
+        if (white && alpha == 255)
+        {
+            _tint.Color = SKColors.White;
+            _tint.ColorFilter = null;
+            return null;
+        }
+        _tint.Color = new SKColor(255, 255, 255, alpha);
+        _tint.ColorFilter = white ? null : CacheOf(graphic).Filter(color.ToSkiaOpaque());
+        return _tint;
+    }
+
+    private void PaintShape(SKCanvas canvas, Shape shape, float width, float height)
+    {
+        if (width <= 0 || height <= 0)
+            return;
+        var rect = new SKRect(0, 0, width, height);
+        var ellipse = shape.Kind == ShapeKind.Ellipse;
+        var radius = Math.Clamp(shape.CornerRadius, 0f, Math.Min(width, height) / 2f);
+        if (shape.ShadowColor.A > 0)
+        {
+            _fill.Color = shape.ShadowColor.ToSkia();
+            var offset = shape.ShadowOffset;
+            var shadow = rect;
+            shadow.Offset(offset.X, -offset.Y);
+            FillShape(canvas, shadow, ellipse, radius);
+        }
+        if (shape.Color.A > 0)
+        {
+            _fill.Color = shape.Color.ToSkia();
+            FillShape(canvas, rect, ellipse, radius);
+        }
+        var outline = Math.Min(shape.OutlineWidth, Math.Min(width, height) / 2f);
+        if (outline > 0 && shape.OutlineColor.A > 0)
+        {
+            _stroke.Color = shape.OutlineColor.ToSkia();
+            _stroke.StrokeWidth = outline;
+            var half = outline / 2f;
+            var inner = new SKRect(half, half, width - half, height - half);
+            if (ellipse)
+                canvas.DrawOval(inner, _stroke);
+            else if (radius > 0)
+                canvas.DrawRoundRect(inner, Math.Max(0, radius - half), Math.Max(0, radius - half), _stroke);
+            else
+                canvas.DrawRect(inner, _stroke);
+        }
+    }
+
+    private void FillShape(SKCanvas canvas, SKRect rect, bool ellipse, float radius)
+    {
+        if (ellipse)
+            canvas.DrawOval(rect, _fill);
+        else if (radius > 0)
+            canvas.DrawRoundRect(rect, radius, radius, _fill);
+        else
+            canvas.DrawRect(rect, _fill);
+    }
+
+    private void PaintText(SKCanvas canvas, Text text, float width, float height)
+    {
+        if (text.Value.Length == 0 || text.Color.A <= 0)
+            return;
+        var font = text.Font ?? (text.Bold ? _owner.DefaultBoldFont ?? _owner.DefaultFont : _owner.DefaultFont);
+        var typeface = font?.Typeface ?? _fallbackTypeface;
+        // A bold label in a font without a bold face gets synthetic bold.
+        var embolden = text.Bold && typeface.FontWeight < 600;
+        var request = new TextLayoutRequest(text.Value, typeface, text.FontSize, width, height, text.Alignment,
+            text.Wrap, text.LineSpacing, text.BestFit, text.MinFontSize, embolden);
+        var block = CacheOf(text).Text(request, _owner.TextLayout);
+        _fill.Color = text.Color.ToSkia();
+        block.Draw(canvas, _fill);
+    }
+
+    private GraphicCache CacheOf(Graphic graphic)
+    {
+        if (!_caches.TryGetValue(graphic, out var cache))
+        {
+            cache = new GraphicCache();
+            _caches.Add(graphic, cache);
+        }
+        return cache;
+    }
+
+    private static SKRect FitInside(SKRect box, float aspect)
+    {
+        if (box.Width / box.Height > aspect)
+        {
+            var w = box.Height * aspect;
+            var x = box.Left + (box.Width - w) / 2f;
+            return new SKRect(x, box.Top, x + w, box.Bottom);
+        }
+        var h = box.Width / aspect;
+        var y = box.Top + (box.Height - h) / 2f;
+        return new SKRect(box.Left, y, box.Right, y + h);
+    }
+
+    /// <summary>What one graphic keeps between frames.</summary>
+    private sealed class GraphicCache : IDisposable
+    {
+        private TextLayoutRequest _request;
+        private TextBlock? _block;
+        private SKColor _filterColor;
+        private SKColorFilter? _filter;
+
+        public TextBlock Text(in TextLayoutRequest request, ITextLayout layout)
+        {
+            if (_block is not null && _request == request)
+                return _block;
+            _block?.Dispose();
+            _block = layout.Layout(request);
+            _request = request;
+            return _block;
+        }
+
+        public SKColorFilter Filter(SKColor color)
+        {
+            if (_filter is not null && _filterColor == color)
+                return _filter;
+            _filter?.Dispose();
+            _filter = SKColorFilter.CreateBlendMode(color, SKBlendMode.Modulate);
+            _filterColor = color;
+            return _filter;
+        }
+
+        public void Dispose()
+        {
+            _block?.Dispose();
+            _block = null;
+            _filter?.Dispose();
+            _filter = null;
+        }
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using SkiaSharp;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Draws a world's canvases onto a Skia canvas: the screen is cleared with the main camera's background,
+/// then every root carrying a <see cref="Canvas.Canvas"/> draws in ascending sort order (ties keep tree
+/// order), each tree parent first, children in sibling order. Inactive objects and disabled graphics are
+/// skipped; a <see cref="RectMask2D"/> clips its children to its rectangle.
+/// </summary>
+/// <remarks>
+/// The caller's matrix and clip are kept, so a window host can place the game view inside a letterbox.
+/// The same code draws the window and headless screenshots.
+/// </remarks>
+public sealed class SkiaRenderer : IDisposable
+{
+    private readonly List<Canvas.Canvas> _canvases = [];
+    private readonly GraphicPainter _painter;
+    private SKMatrix _base;
+    private ScreenMapping _mapping;
+
+    public SkiaRenderer(ITextLayout? textLayout = null)
+    {
+        TextLayout = textLayout ?? new TextLayout();
+        _painter = new GraphicPainter(this);
+    }
+
+    /// <summary>The font of labels that name none.</summary>
+    public Font? DefaultFont { get; set; }
+
+    /// <summary>The font of bold labels that name none; without it they use synthetic bold of <see cref="DefaultFont"/>.</summary>
+    public Font? DefaultBoldFont { get; set; }
+
+    public ITextLayout TextLayout { get; }
+
+    public void Draw(World world, SKCanvas canvas)
+    {
+        var screen = world.Screen;
+        _mapping = ScreenMapping.For(world);
+        _base = canvas.TotalMatrix;
+        canvas.Save();
+        canvas.ClipRect(new SKRect(0, 0, screen.Width, screen.Height));
+        var background = world.MainCamera is { IsAlive: true } camera ? camera.BackgroundColor : Mathematics.Color.Black;
+        canvas.Clear(background.ToSkia());
+        CollectCanvases(world);
+        for (var i = 0; i < _canvases.Count; i++)
+            DrawTree(canvas, _canvases[i].Transform, Matrix4x4.Identity);
+        _canvases.Clear();
+        canvas.Restore();
+        _painter.EndFrame();
+    }
+
+    public void Dispose() => _painter.Dispose();
+
+    /// <summary>Root canvases that are on, sorted by sort order; insertion sort keeps ties in tree order without allocating.</summary>
+    private void CollectCanvases(World world)
+    {
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var root = roots[i];
+            if (!root.ActiveInHierarchy || root.GetComponent<Canvas.Canvas>() is not { Enabled: true } c)
+                continue;
+            var at = _canvases.Count;
+            while (at > 0 && _canvases[at - 1].SortOrder > c.SortOrder)
+                at--;
+            _canvases.Insert(at, c);
+        }
+    }
+
+    private void DrawTree(SKCanvas canvas, RectTransform t, in Matrix4x4 parentToWorld)
+    {
+        var obj = t.GameObject;
+        if (!obj.ActiveInHierarchy)
+            return;
+        var localToWorld = t.LocalMatrix * parentToWorld;
+        var rect = t.Rect;
+        var frame = SKMatrix.Concat(_base, _mapping.RectFrame(localToWorld, rect));
+        var components = obj.Components;
+        var clips = false;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component is Graphic graphic)
+            {
+                if (!graphic.Enabled || !graphic.IsAlive || rect.Width <= 0 || rect.Height <= 0)
+                    continue;
+                canvas.SetMatrix(frame);
+                _painter.Paint(canvas, graphic, rect.Width, rect.Height);
+            }
+            else if (component is RectMask2D { Enabled: true, IsAlive: true })
+                clips = true;
+        }
+        var children = t.Children;
+        if (children.Count == 0)
+            return;
+        if (clips)
+        {
+            canvas.Save();
+            canvas.SetMatrix(frame);
+            canvas.ClipRect(new SKRect(0, 0, Math.Max(0, rect.Width), Math.Max(0, rect.Height)), SKClipOperation.Intersect, antialias: true);
+        }
+        for (var i = 0; i < children.Count; i++)
+            DrawTree(canvas, children[i], localToWorld);
+        if (clips)
+            canvas.Restore();
+    }
+}

@@ -1,0 +1,118 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Game.Startup;
+
+/// <summary>
+/// The game's command line: reads the options, refuses malformed ones with a message that names the
+/// option and what it expects (exit code 2), and starts the run.
+/// </summary>
+public static class GameCommandLine
+{
+    public const int DefaultFrames = 120;
+    public const int MaxViewSide = 16384;
+
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run without a window on a manual clock, as fast as possible" };
+        var script = new Option<FileInfo?>("--script") { Description = "Play an automation script, then exit with its result", HelpName = "FILE" };
+        var dumpTree = new Option<bool>("--dump-tree") { Description = "Print the live object tree after the run" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the view after the script or the frames", HelpName = "FILE" };
+        var frames = new Option<int>("--frames")
+        {
+            Description = "Frames a headless run lasts when no script is given",
+            HelpName = "N",
+            DefaultValueFactory = _ => DefaultFrames,
+            CustomParser = ParseFrames,
+        };
+        var size = new Option<ViewSize>("--size")
+        {
+            Description = "View size in pixels",
+            HelpName = "WxH",
+            DefaultValueFactory = _ => ViewSize.Default,
+            CustomParser = ParseSize,
+        };
+        var assets = new Option<DirectoryInfo?>("--assets") { Description = "Folder of the game's resources (default: assets next to the program)", HelpName = "DIR" };
+        var configDir = new Option<DirectoryInfo?>("--config-dir") { Description = "Folder for the settings file instead of the user's config folder", HelpName = "DIR" };
+
+        script.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<FileInfo?>() is { Exists: false } f)
+                r.AddError($"--script: file not found: {f.FullName}");
+        });
+        assets.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<DirectoryInfo?>() is { Exists: false } d)
+                r.AddError($"--assets: folder not found: {d.FullName}");
+        });
+
+        var root = new RootCommand("Sidewise: a portrait trick-puzzle game")
+        {
+            headless, script, dumpTree, screenshot, frames, size, assets, configDir,
+        };
+        root.SetAction(parsed =>
+        {
+            var (width, height) = parsed.GetValue(size);
+            var options = new GameOptions
+            {
+                Headless = parsed.GetValue(headless),
+                ScriptFile = parsed.GetValue(script)?.FullName,
+                DumpTree = parsed.GetValue(dumpTree),
+                ScreenshotFile = parsed.GetValue(screenshot) is { } shot ? Path.GetFullPath(shot) : null,
+                Frames = parsed.GetValue(frames),
+                Width = width,
+                Height = height,
+                AssetsDirectory = parsed.GetValue(assets)?.FullName ?? Path.Combine(AppContext.BaseDirectory, "assets"),
+                ConfigDirectory = parsed.GetValue(configDir)?.FullName,
+            };
+            return Start(options, output, error);
+        });
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var e in result.Errors)
+                error.WriteLine($"error: {e.Message}");
+            error.WriteLine("Run with --help to see the options.");
+            return ExitCodes.BadInput;
+        }
+        return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    private static int Start(GameOptions options, TextWriter output, TextWriter error)
+    {
+        if (!Directory.Exists(options.AssetsDirectory))
+        {
+            error.WriteLine($"error: --assets: folder not found: {options.AssetsDirectory}");
+            return ExitCodes.BadInput;
+        }
+        if (!options.Headless)
+            error.WriteLine("The game window is not built yet; running headless instead.");
+        return HeadlessSession.Run(options, output, error);
+    }
+
+    private static int ParseFrames(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0)
+            return frames;
+        result.AddError($"--frames: expected a positive whole number of frames, got '{text}'");
+        return default;
+    }
+
+    private static ViewSize ParseSize(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is > 0 and <= MaxViewSide && h is > 0 and <= MaxViewSide)
+        {
+            return new ViewSize(w, h);
+        }
+        result.AddError($"--size: expected WIDTHxHEIGHT in pixels such as 540x960 (each 1 to {MaxViewSide}), got '{text}'");
+        return default;
+    }
+}

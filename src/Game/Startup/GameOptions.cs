@@ -1,0 +1,26 @@
+namespace Game.Startup;
+
+/// <summary>How the game was asked to run, read from the command line.</summary>
+public sealed record GameOptions
+{
+    public bool Headless { get; init; }
+
+    public string? ScriptFile { get; init; }
+
+    public bool DumpTree { get; init; }
+
+    /// <summary>Where to save a screenshot once the script or the frames have run.</summary>
+    public string? ScreenshotFile { get; init; }
+
+    /// <summary>How many frames a headless run without a script lasts.</summary>
+    public int Frames { get; init; } = 120;
+
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public required string AssetsDirectory { get; init; }
+
+    /// <summary>Where the settings file lives, when not in the user's usual config folder.</summary>
+    public string? ConfigDirectory { get; init; }
+}

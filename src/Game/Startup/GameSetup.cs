@@ -1,0 +1,23 @@
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Time;
+
+namespace Game.Startup;
+
+/// <summary>Builds the game's world: screen, log, fonts, scenes; the first scene is loaded.</summary>
+public static class GameSetup
+{
+    public static HeadlessHost CreateHeadless(GameOptions options, TextWriter diagnostics)
+    {
+        var world = new World(new ManualClock());
+        world.Screen.Resize(options.Width, options.Height);
+        world.Log.AddSink(new ProblemLogSink(diagnostics));
+        var renderer = new SkiaRenderer();
+        ShippedFonts.Apply(renderer, options.AssetsDirectory, world.Log);
+        var host = new HeadlessHost(world, renderer: renderer);
+        GameScenes.Register(world);
+        world.Scenes.LoadScene(GameScenes.First);
+        return host;
+    }
+}

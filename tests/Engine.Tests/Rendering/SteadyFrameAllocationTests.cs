@@ -1,0 +1,64 @@
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Tests.Support;
+using Engine.UI;
+using SkiaSharp;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class SteadyFrameAllocationTests
+{
+    [Fact]
+    public void StaticSceneUpdatesAndDrawsWithoutAllocating()
+    {
+        var t = new TestWorld();
+        var port = t.Item("Port", 800, 800);
+        port.AddComponent<RectMask2D>();
+        port.AddComponent<Image>().Color = new Color(0.9f, 0.9f, 0.8f);
+        var card = t.Item("Card", 400, 300, port.Transform).AddComponent<Shape>();
+        card.CornerRadius = 40;
+        card.OutlineWidth = 8;
+        card.ShadowColor = Color.Black.WithAlpha(0.15f);
+        card.Transform.LocalRotationZ = 10;
+        var tinted = t.Item("Tinted", 200, 200, port.Transform).AddComponent<Image>();
+        tinted.Sprite = Picture();
+        tinted.Color = new Color(0.2f, 0.5f, 1f, 0.8f);
+        var label = t.Item("Label", 600, 200, port.Transform).AddComponent<Text>();
+        label.Value = "A label that wraps over two lines";
+        label.BestFit = true;
+        label.Bold = true;
+        using var pixels = new SKBitmap(4, 4);
+        var bitmap = t.Item("Bitmap", 300, 100, port.Transform).AddComponent<Image>();
+        bitmap.Sprite = new Sprite("pixels", SKImage.FromBitmap(pixels));
+        bitmap.PreserveAspect = true;
+        bitmap.Color = new Color(1, 0.5f, 0.5f);
+        using var renderer = new SkiaRenderer { DefaultFont = TestFonts.Regular };
+        using var target = new SKBitmap(t.World.Screen.Width, t.World.Screen.Height);
+        using var canvas = new SKCanvas(target);
+        var seconds = 0d;
+        void Frame()
+        {
+            seconds += 1 / 60d;
+            t.StepAt(seconds);
+            renderer.Draw(t.World, canvas);
+        }
+        for (var i = 0; i < 10; i++)
+            Frame();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+            Frame();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    private static Sprite Picture()
+    {
+        using var recorder = new SKPictureRecorder();
+        var c = recorder.BeginRecording(new SKRect(0, 0, 10, 10));
+        using var paint = new SKPaint { Color = SKColors.White };
+        c.DrawCircle(5, 5, 5, paint);
+        return new Sprite("dot", recorder.EndRecording(), new Vector2(10, 10));
+    }
+}

@@ -1,0 +1,146 @@
+using Game.Startup;
+using SkiaSharp;
+
+namespace Game.Tests.Startup;
+
+/// <summary>Runs the game's command line as a user would, headless on the sandbox scene.</summary>
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("sidewise-cli-").FullName;
+    private readonly StringWriter _out = new();
+    private readonly StringWriter _err = new();
+
+    public static TheoryData<string, int, string> MalformedScripts => new()
+    {
+        // script, the line at fault, what the message says was expected
+        { "wait 0\ntapp Button", 2, "unknown command 'tapp' (did you mean 'tap'?)" },
+        { "tap", 1, "tap: missing PATH (usage: tap PATH)" },
+        { "# ok\nwait 0\ndrag Draggable 10", 3, "drag: missing DY" },
+        { "wait soon", 1, "wait: SECONDS must be a number, got 'soon'" },
+        { "tilt 0 -1 x", 1, "tilt: Z must be a number, got 'x'" },
+        { "expect setting Level three", 1, "expect setting: VALUE must be a whole number, got 'three'" },
+        { "\n\nkey Jump", 3, "key: 'Jump' is not a key name" },
+        { "key ctrl+", 1, "key: 'ctrl+' is not a key name" },
+        { "tap Button extra", 1, "tap: unexpected 'extra' after the arguments" },
+    };
+
+    public static TheoryData<string[], string> MalformedCommandLines => new()
+    {
+        { ["--headless", "--size", "wide"], "--size: expected WIDTHxHEIGHT in pixels such as 540x960" },
+        { ["--headless", "--size", "0x960"], "--size: expected WIDTHxHEIGHT" },
+        { ["--headless", "--frames", "0"], "--frames: expected a positive whole number of frames, got '0'" },
+        { ["--headless", "--frames", "many"], "--frames: expected a positive whole number of frames, got 'many'" },
+        { ["--headless", "--script", "/no/such/script.txt"], "--script: file not found: /no/such/script.txt" },
+        { ["--headless", "--assets", "/no/such/assets"], "--assets: folder not found" },
+        { ["--headless", "--fast"], "--fast" },
+    };
+
+    [Fact]
+    public void HeadlessRunSavesAScreenshotOfTheSandbox()
+    {
+        var shot = Path.Combine(_folder, "sandbox.png");
+
+        AssertExit(ExitCodes.Success, "--headless", "--frames", "3", "--screenshot", shot);
+
+        using var bitmap = SKBitmap.Decode(shot);
+        Assert.Equal((540, 960), (bitmap.Width, bitmap.Height));
+        Assert.True(bitmap.Pixels.Distinct().Count() > 50, "the screenshot is nearly one colour");
+    }
+
+    [Fact]
+    public void SizeSetsTheViewAndTheTreeDumpShowsTheSandbox()
+    {
+        var shot = Path.Combine(_folder, "small.png");
+
+        AssertExit(ExitCodes.Success, "--headless", "--frames", "1", "--size", "270x480", "--screenshot", shot, "--dump-tree");
+
+        using var bitmap = SKBitmap.Decode(shot);
+        Assert.Equal((270, 480), (bitmap.Width, bitmap.Height));
+        Assert.Contains("Canvas  active  (0, 0, 270, 480)  Canvas, CanvasScaler", _out.ToString());
+        Assert.Contains("  Canvas/Button  active  ", _out.ToString());
+        Assert.Contains("SandboxClickCounter", _out.ToString());
+    }
+
+    [Fact]
+    public void WithoutHeadlessItSaysTheWindowIsNotBuiltAndRunsHeadless()
+    {
+        AssertExit(ExitCodes.Success, "--frames", "1");
+
+        Assert.Contains("window is not built yet", _err.ToString());
+    }
+
+    [Fact]
+    public void PassingScriptExitsWithZero()
+    {
+        var shot = Path.Combine(_folder, "after wait.png");
+        var script = Script($"expect active Button\ntilt 0.3 -0.9 0\nshake\nwait 0.25\nscreenshot \"{shot}\"\nexpect log \"Scene 0 (Sandbox) loaded\"");
+
+        AssertExit(ExitCodes.Success, "--headless", "--script", script);
+
+        Assert.Contains("6 steps passed", _out.ToString());
+        Assert.True(File.Exists(shot));
+    }
+
+    [Theory]
+    [InlineData("expect active Button\nexpect setting Coins 5", 2, "setting 'Coins' is not set")]
+    [InlineData("wait 0.1\n\nexpect active Strip/Viewport/Tile", 3, "no object matches 'Strip/Viewport/Tile'; near names: ")]
+    [InlineData("expect active Label", 1, "'Label' is ambiguous: it matches 2 objects: Canvas/Button/Label, Canvas/Draggable/Label")]
+    public void FailingStepExitsWithOneAndNamesTheLine(string text, int line, string message)
+    {
+        var script = Script(text);
+
+        AssertExit(ExitCodes.CheckFailed, "--headless", "--script", script);
+
+        Assert.Contains($"script.txt:{line}: ", _err.ToString());
+        Assert.Contains(message, _err.ToString());
+    }
+
+    [Theory]
+    [MemberData(nameof(MalformedScripts))]
+    public void MalformedScriptExitsWithTwoBeforeAnythingRuns(string text, int line, string expected)
+    {
+        var shot = Path.Combine(_folder, "never.png");
+
+        AssertExit(ExitCodes.BadInput, "--headless", "--script", Script(text), "--screenshot", shot);
+
+        Assert.Contains($"script.txt:{line}: {expected}", _err.ToString());
+        Assert.False(File.Exists(shot));
+    }
+
+    [Theory]
+    [MemberData(nameof(MalformedCommandLines))]
+    public void MalformedCommandLineExitsWithTwoAndNamesTheOption(string[] args, string expected)
+    {
+        AssertExit(ExitCodes.BadInput, args);
+
+        Assert.Contains(expected, _err.ToString());
+    }
+
+    [Fact(Skip = "needs the event system")]
+    public void TappingTheButtonCountsAClick()
+    {
+        var script = Script("tap Button\nexpect log \"Sandbox: clicked 1\"\ntap Button\nexpect log \"Sandbox: clicked 2\"");
+
+        AssertExit(ExitCodes.Success, "--headless", "--script", script);
+    }
+
+    public void Dispose()
+    {
+        _out.Dispose();
+        _err.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private void AssertExit(int expected, params string[] args)
+    {
+        var code = GameCommandLine.Run(args, _out, _err);
+        Assert.True(code == expected, $"exit code {code}, expected {expected}; stderr: {_err}");
+    }
+
+    private string Script(string text)
+    {
+        var path = Path.Combine(_folder, "script.txt");
+        File.WriteAllText(path, text);
+        return path;
+    }
+}
