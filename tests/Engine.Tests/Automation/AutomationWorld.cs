@@ -40,7 +40,7 @@ public sealed class InputProbe : Component
 {
     public List<FrameInput> Frames { get; } = [];
 
-    protected internal override void Update() =>
+    protected override void Update() =>
         Frames.Add(new FrameInput([.. World.Input.Touches], World.Input.Acceleration, [.. World.Input.KeysDown], World.Input.TypedText, World.Time.Time));
 }
 
