@@ -69,6 +69,9 @@ public sealed class World
 
     public ScreenInfo Screen { get; } = new();
 
+    /// <summary>Services by type that components of this world may look up.</summary>
+    public ServiceRegistry Services { get; } = new();
+
     public ISettingsStore Settings { get; set; } = new MemorySettingsStore();
 
     public IAudioDevice? Audio { get; set; }

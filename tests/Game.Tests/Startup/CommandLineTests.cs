@@ -116,7 +116,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains(expected, _err.ToString());
     }
 
-    [Fact(Skip = "needs the event system")]
+    [Fact]
     public void TappingTheButtonCountsAClick()
     {
         var script = Script("tap Button\nexpect log \"Sandbox: clicked 1\"\ntap Button\nexpect log \"Sandbox: clicked 2\"");
