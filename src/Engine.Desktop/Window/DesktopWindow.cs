@@ -25,7 +25,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     private ISurfacePresenter? _presenter;
     private Letterbox _view;
     private float _density = 1f;
-    private bool _running = true;
+    private volatile bool _running = true;
     private bool _helpShown;
     private bool _forceRedraw = true;
     private long _lastSignature;
@@ -125,6 +125,9 @@ public sealed unsafe partial class DesktopWindow : IDisposable
             WaitForNextFrame(now);
         }
     }
+
+    /// <summary>Ends the loop after the current frame, as closing the window does (safe from any thread).</summary>
+    public void RequestClose() => _running = false;
 
     public void Dispose()
     {

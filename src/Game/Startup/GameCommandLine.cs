@@ -34,6 +34,13 @@ public static class GameCommandLine
             CustomParser = ParseSize,
         };
         var assets = new Option<DirectoryInfo?>("--assets") { Description = "Folder of the game's resources (default: assets next to the program)", HelpName = "DIR" };
+        var surface = new Option<Engine.Desktop.Window.SurfaceKind>("--surface")
+        {
+            Description = "How the window draws: auto (OpenGL, else CPU), gl or raster",
+            HelpName = "auto|gl|raster",
+            DefaultValueFactory = _ => Engine.Desktop.Window.SurfaceKind.Auto,
+            CustomParser = ParseSurface,
+        };
         var configDir = new Option<DirectoryInfo?>("--config-dir") { Description = "Folder for the settings file instead of the user's config folder", HelpName = "DIR" };
 
         script.Validators.Add(r =>
@@ -49,7 +56,7 @@ public static class GameCommandLine
 
         var root = new RootCommand("Sidewise: a portrait trick-puzzle game")
         {
-            headless, script, dumpTree, screenshot, frames, size, assets, configDir,
+            headless, script, dumpTree, screenshot, frames, size, assets, configDir, surface,
         };
         root.SetAction(parsed =>
         {
@@ -65,6 +72,8 @@ public static class GameCommandLine
                 Height = height,
                 AssetsDirectory = parsed.GetValue(assets)?.FullName ?? Path.Combine(AppContext.BaseDirectory, "assets"),
                 ConfigDirectory = parsed.GetValue(configDir)?.FullName,
+                Surface = parsed.GetValue(surface),
+                WindowFrames = parsed.GetResult(frames) is { Implicit: false } ? parsed.GetValue(frames) : null,
             };
             return Start(options, output, error);
         });
@@ -87,9 +96,14 @@ public static class GameCommandLine
             error.WriteLine($"error: --assets: folder not found: {options.AssetsDirectory}");
             return ExitCodes.BadInput;
         }
-        if (!options.Headless)
-            error.WriteLine("The game window is not built yet; running headless instead.");
-        return HeadlessSession.Run(options, output, error);
+        if (options.Headless)
+            return HeadlessSession.Run(options, output, error);
+        if (options.ScriptFile is not null || options.ScreenshotFile is not null || options.DumpTree)
+        {
+            error.WriteLine("error: --script, --screenshot and --dump-tree run headless: add --headless (in the window, F12 saves a screenshot)");
+            return ExitCodes.BadInput;
+        }
+        return DesktopSession.Run(options, output, error);
     }
 
     private static int ParseFrames(ArgumentResult result)
@@ -98,6 +112,15 @@ public static class GameCommandLine
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0)
             return frames;
         result.AddError($"--frames: expected a positive whole number of frames, got '{text}'");
+        return default;
+    }
+
+    private static Engine.Desktop.Window.SurfaceKind ParseSurface(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (Enum.TryParse<Engine.Desktop.Window.SurfaceKind>(text, ignoreCase: true, out var kind) && Enum.IsDefined(kind) && !int.TryParse(text, out _))
+            return kind;
+        result.AddError($"--surface: expected auto, gl or raster, got '{text}'");
         return default;
     }
 

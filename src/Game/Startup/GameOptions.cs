@@ -21,6 +21,12 @@ public sealed record GameOptions
 
     public required string AssetsDirectory { get; init; }
 
+    /// <summary>How the window draws: OpenGL when possible (auto), or forced.</summary>
+    public Engine.Desktop.Window.SurfaceKind Surface { get; init; }
+
+    /// <summary>A window that closes itself after this many frames (smoke checks); none: runs until closed.</summary>
+    public long? WindowFrames { get; init; }
+
     /// <summary>Where the settings file lives, when not in the user's usual config folder.</summary>
     public string? ConfigDirectory { get; init; }
 }

@@ -16,8 +16,15 @@ public static class GameSetup
         var renderer = new SkiaRenderer();
         ShippedFonts.Apply(renderer, options.AssetsDirectory, world.Log);
         var host = new HeadlessHost(world, renderer: renderer);
+        Prepare(world, options);
+        return host;
+    }
+
+    /// <summary>Registers the scenes and loads the first one (both hosts do this the same way).</summary>
+    public static void Prepare(World world, GameOptions options)
+    {
+        _ = options;
         GameScenes.Register(world);
         world.Scenes.LoadScene(GameScenes.First);
-        return host;
     }
 }
