@@ -9,6 +9,10 @@ internal static class AllocationCheck
     {
         var (world, clock) = SceneFixtures.Tree(2000);
         Measure("update, 2000 objects", world, clock, () => { });
+
+        var (canvasWorld, canvasClock, renderer) = DrawBenchmarks.Canvas300();
+        using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(540, 960));
+        Measure("update and draw, 300-item canvas", canvasWorld, canvasClock, () => renderer.Draw(canvasWorld, surface.Canvas));
     }
 
     public static void Measure(string what, World world, Engine.Time.ManualClock clock, Action afterStep)
