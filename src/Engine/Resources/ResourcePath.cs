@@ -21,7 +21,7 @@ public static class ResourcePath
             throw new ResourceException($"Resource path '{path.Replace('\0', '?')}' contains a NUL character", path);
         // Backslashes are separators too, so "..\x" cannot slip past the check below.
         var slashed = path.Replace('\\', '/');
-        if (slashed.StartsWith('/') || (slashed.Length >= 2 && slashed[1] == ':') || slashed.StartsWith('~'))
+        if (slashed.StartsWith('/') || (slashed.Length >= 2 && slashed[1] == ':'))
             throw new ResourceException($"Resource path '{path}' is absolute; resource paths are relative to the assets folder", path);
         var parts = new List<string>();
         foreach (var part in slashed.Split('/'))

@@ -14,14 +14,22 @@ public sealed class AssetLoadingTests
     [InlineData("width='30' height='20'", 30, 20)]
     public void An_svg_sprite_has_its_viewbox_size_and_a_picture_of_that_size(string attributes, float width, float height)
     {
-        _w.With("common/badge.svg", $"<svg xmlns='http://www.w3.org/2000/svg' {attributes}><rect width='1000' height='1000' fill='#f00'/></svg>");
+        // Red over the left half of the picture, whatever size the file declares.
+        _w.With("common/badge.svg", $"<svg xmlns='http://www.w3.org/2000/svg' {attributes}><rect width='{width / 2}' height='{height}' fill='#f00'/></svg>");
 
         var sprite = _w.Resources.LoadSprite("common/badge");
 
         Assert.Equal(new Vector2(width, height), sprite.Size);
         Assert.Equal("common/badge", sprite.Name);
-        Assert.NotNull(sprite.Picture);
         Assert.Equal(new SKRect(0, 0, width, height), sprite.Picture!.CullRect);
+        using var bitmap = new SKBitmap((int)width, (int)height);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.DrawPicture(sprite.Picture);
+        }
+        Assert.Equal(SKColors.Red, bitmap.GetPixel((int)(width * 0.25f), (int)(height / 2)));
+        Assert.Equal(0, bitmap.GetPixel((int)(width * 0.75f), (int)(height / 2)).Alpha);
     }
 
     [Fact]

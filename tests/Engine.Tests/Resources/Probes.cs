@@ -40,6 +40,8 @@ public sealed class Probe : Component
     public Graphic? AnyGraphic { get; set; }
     public int[]? Numbers { get; set; }
     public List<string>? Words { get; set; }
+    public Sprite[]? Frames { get; set; }
+    public List<Sprite>? Icons { get; set; }
     public Template? Spawn { get; set; }
     public GameObject[]? Cells;
     public List<Image>? Images;

@@ -64,6 +64,20 @@ public sealed class TemplateBindingTests
         Assert.Equal(2, ResourceWorld.Of<Clicker>(second, "Play").OnClick.ListenerCount);
     }
 
+    [Fact]
+    public void A_destroyed_target_counts_as_none()
+    {
+        _w.With("panel/P.yaml", "components:\n  - type: Receiver\n  - type: Clicker\n    onClick: [ { call: Ping } ]\n    onPointerDown: [ { call: Touch } ]\n");
+        var root = _w.Make("panel/P");
+        var receiver = ResourceWorld.Of<Receiver>(root);
+
+        _w.World.DestroyImmediate(receiver);
+        ResourceWorld.Of<Clicker>(root).OnClick.Invoke();
+        ResourceWorld.Of<Clicker>(root).OnPointerDown.Invoke(new PointerEventData());
+
+        Assert.Empty(receiver.Calls);
+    }
+
     [Theory]
     [InlineData("{ call: Touch }", "Touch(5)")]
     [InlineData("{ call: Ping }", "Ping")]

@@ -14,7 +14,9 @@ public sealed class TemplateFieldTests
             .With("common/pic.png", Files.Png(2, 2))
             .With("fonts/Tiny.ttf", Files.Font())
             .With("audio/tap.jingle", "ding")
-            .With("panel/Spawned.yaml", "name: Spawned\n");
+            .With("panel/Spawned.yaml", "name: Spawned\n")
+            .With("set/b.svg", Files.Svg(1, 1))
+            .With("set/a.png", Files.Png(1, 1));
     }
 
     [Fact]
@@ -42,6 +44,8 @@ public sealed class TemplateFieldTests
                 anyGraphic: Board/Apple
                 numbers: [3, 1, 2]
                 words: [a, "b c"]
+                frames: set
+                icons: [common/pic, common/icon]
                 spawn: panel/Spawned
                 Cells: [., Board, Board/Apple]
                 Images: [Board/Apple]
@@ -84,6 +88,8 @@ public sealed class TemplateFieldTests
         Assert.Same(image, p.AnyGraphic);
         Assert.Equal([3, 1, 2], p.Numbers!);
         Assert.Equal(["a", "b c"], p.Words);
+        Assert.Equal(["set/a", "set/b"], p.Frames!.Select(f => f.Name));
+        Assert.Equal(["common/pic", "common/icon"], p.Icons!.Select(f => f.Name));
         Assert.Same(_w.Resources.LoadTemplate("panel/Spawned"), p.Spawn);
         Assert.Equal([root, apple.Transform.Parent!.GameObject, apple], p.Cells);
         Assert.Equal([image], p.Images);
@@ -95,14 +101,15 @@ public sealed class TemplateFieldTests
     }
 
     [Fact]
-    public void Unset_fields_keep_their_defaults_and_null_clears_a_reference()
+    public void Unset_fields_keep_their_defaults_null_clears_and_empty_sections_are_fine()
     {
-        _w.With("panel/Few.yaml", "components:\n  - type: Probe\n    title: ~\n  - type: Image\n");
+        _w.With("panel/Few.yaml", "rect:\ncomponents:\n  - type: Probe\n    title: ~\n    speed: \"1.5\"\n  - type: Image\nchildren:\n");
 
         var root = _w.Make("panel/Few");
 
         Assert.Null(ResourceWorld.Of<Probe>(root).Title);
         Assert.Equal(0, ResourceWorld.Of<Probe>(root).Count);
+        Assert.Equal(1.5f, ResourceWorld.Of<Probe>(root).Speed);
         Assert.Equal(Color.White, ResourceWorld.Of<Image>(root).Color);
         Assert.Equal("Few", root.Name);
     }

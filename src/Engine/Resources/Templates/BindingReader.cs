@@ -9,6 +9,10 @@ namespace Engine.Resources.Templates;
 /// Reads the bindings of a control or pointer event: <c>{ target?: path, call: Name, arg?: int|string }</c>,
 /// each resolved now to a public method of a component on the target object.
 /// </summary>
+/// <remarks>
+/// The overload follows the argument: none calls <c>()</c> (a pointer event prefers <c>(PointerEventData)</c>),
+/// an unquoted whole number <c>(int)</c> before <c>(string)</c>, anything else <c>(string)</c>.
+/// </remarks>
 internal static class BindingReader
 {
     private static readonly string[] Keys = ["target", "call", "arg"];

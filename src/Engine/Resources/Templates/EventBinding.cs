@@ -42,24 +42,25 @@ internal sealed class EventBinding
     public EventBinding Shift(int components) =>
         new(Target + components, _plain, _withInt, _intArg, _withString, _stringArg, _withPointer);
 
+    // A target destroyed since counts as none: its listener does nothing.
     public Action ControlListener(Component target)
     {
         if (_plain is { } plain)
-            return () => plain(target);
+            return () => { if (target.IsAlive) plain(target); };
         if (_withInt is { } withInt)
         {
             var arg = _intArg;
-            return () => withInt(target, arg);
+            return () => { if (target.IsAlive) withInt(target, arg); };
         }
         var withString = _withString!;
         var text = _stringArg;
-        return () => withString(target, text);
+        return () => { if (target.IsAlive) withString(target, text); };
     }
 
     public Action<PointerEventData> PointerListener(Component target)
     {
         if (_withPointer is { } withPointer)
-            return data => withPointer(target, data);
+            return data => { if (target.IsAlive) withPointer(target, data); };
         var call = ControlListener(target);
         return _ => call();
     }

@@ -11,6 +11,8 @@ internal static class RectReader
 
     public static RectValues Read(YamlNode node, RectValues start, Where where)
     {
+        if (Yaml.IsNull(node))
+            return start;
         var map = Yaml.Mapping(node, where, "rect");
         var values = new Dictionary<string, YamlNode>(StringComparer.Ordinal);
         foreach (var (keyNode, value) in map.Children)

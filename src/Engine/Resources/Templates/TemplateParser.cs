@@ -102,12 +102,12 @@ internal sealed partial class TemplateParser : ITemplateTree
         var rect = Find(map, "rect") is { } rectNode ? RectReader.Read(rectNode, RectValues.Default, where) : RectValues.Default;
         var index = Add(new Draft(name, parent, active, rect, path));
 
-        if (Find(map, "components") is { } components)
+        if (Find(map, "components") is { } components && !Yaml.IsNull(components))
         {
             foreach (var entry in Yaml.Sequence(components, where, "components").Children)
                 _objects[index].Components.Add(ReadComponentHeader(entry, where));
         }
-        if (Find(map, "children") is { } children)
+        if (Find(map, "children") is { } children && !Yaml.IsNull(children))
         {
             foreach (var child in Yaml.Sequence(children, where, "children").Children)
                 ReadObject(Yaml.Mapping(child, where, "a child"), index);
@@ -120,12 +120,13 @@ internal sealed partial class TemplateParser : ITemplateTree
         var parentWhere = new Where(_file, parent < 0 ? null : _objects[parent].Path);
         CheckKeys(map, IncludeKeys, parentWhere, "included template");
         var templateNode = Find(map, "template")!;
+        var text = Yaml.Scalar(templateNode, parentWhere, "template");
         string key;
         try
         {
-            key = ResourceManager.TemplateKey(Yaml.Scalar(templateNode, parentWhere, "template"));
+            key = ResourceManager.TemplateKey(text);
         }
-        catch (ResourceException e) when (e.InnerException is null)
+        catch (ResourceException e)
         {
             throw parentWhere.Error(templateNode, e.Message, e);
         }

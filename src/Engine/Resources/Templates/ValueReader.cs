@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.UI;
 using YamlDotNet.RepresentationModel;
 
 namespace Engine.Resources.Templates;
@@ -106,12 +107,36 @@ internal static class ValueReader
 
     private static FieldValue ReadCollection(YamlNode node, Type element, Type collection, FieldContext context)
     {
-        var sequence = node as YamlSequenceNode
-            ?? throw context.Where.Error(node, $"{What} must be a list [a, b, ...], got {Yaml.Describe(node)}");
-        var items = new FieldValue[sequence.Children.Count];
-        for (var i = 0; i < items.Length; i++)
-            items[i] = Read(sequence.Children[i], element, context);
+        FieldValue[] items;
+        if (node is YamlSequenceNode sequence)
+        {
+            items = new FieldValue[sequence.Children.Count];
+            for (var i = 0; i < items.Length; i++)
+                items[i] = Read(sequence.Children[i], element, context);
+        }
+        else if (element == typeof(Sprite) && node is YamlScalarNode && !Yaml.IsNull(node))
+        {
+            // A sprite list may name a folder ("chinese/UI 2.0"): all its sprites, sorted by name.
+            items = ReadSpriteFolder(node, context);
+        }
+        else
+        {
+            throw context.Where.Error(node, $"{What} must be a list [a, b, ...], got {Yaml.Describe(node)}");
+        }
         return (FieldValue)Activator.CreateInstance(collection.MakeGenericType(element), [items])!;
+    }
+
+    private static FieldValue[] ReadSpriteFolder(YamlNode node, FieldContext context)
+    {
+        var folder = Yaml.Scalar(node, context.Where, "a sprite folder");
+        try
+        {
+            return context.Manager.LoadSprites(folder).Select(s => (FieldValue)new ConstantValue(s)).ToArray();
+        }
+        catch (ResourceException e)
+        {
+            throw context.Where.Error(node, e.Message, e);
+        }
     }
 
     private static FieldValue ReadAsset(YamlNode node, Type type, FieldContext context)

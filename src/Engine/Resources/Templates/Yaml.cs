@@ -35,7 +35,7 @@ internal static class Yaml
 
     public static bool Bool(YamlNode node, Where where, string what)
     {
-        if (node is YamlScalarNode { Value: { } v } && !IsQuoted((YamlScalarNode)node))
+        if (node is YamlScalarNode { Value: { } v })
         {
             if (v is "true" or "True" or "TRUE")
                 return true;
@@ -47,7 +47,7 @@ internal static class Yaml
 
     public static int Int(YamlNode node, Where where, string what)
     {
-        if (node is YamlScalarNode { Value: { } v } s && !IsQuoted(s)
+        if (node is YamlScalarNode { Value: { } v }
             && int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i))
             return i;
         throw where.Error(node, $"{what} must be a whole number, got {Describe(node)}");
@@ -55,7 +55,7 @@ internal static class Yaml
 
     public static double Double(YamlNode node, Where where, string what)
     {
-        if (node is YamlScalarNode { Value: { } v } s && !IsQuoted(s)
+        if (node is YamlScalarNode { Value: { } v }
             && double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && double.IsFinite(d))
             return d;
         throw where.Error(node, $"{what} must be a number, got {Describe(node)}");
