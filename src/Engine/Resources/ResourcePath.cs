@@ -42,13 +42,6 @@ public static class ResourcePath
         return slash < 0 ? path : path[(slash + 1)..];
     }
 
-    /// <summary>The folder part of a path ("panel/PlayPanel" → "panel"), "" at the root.</summary>
-    public static string Folder(string path)
-    {
-        var slash = path.LastIndexOf('/');
-        return slash < 0 ? "" : path[..slash];
-    }
-
     /// <summary>True when the file name ends with <paramref name="extension"/> (".svg"), ignoring case.</summary>
     public static bool HasExtension(string path, string extension) =>
         path.Length > extension.Length && path.EndsWith(extension, StringComparison.OrdinalIgnoreCase) && path[^(extension.Length + 1)] != '/';
