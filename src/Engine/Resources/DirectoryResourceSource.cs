@@ -1,0 +1,57 @@
+namespace Engine.Resources;
+
+/// <summary>Resource files in a folder on disk (the assets folder next to the game).</summary>
+public sealed class DirectoryResourceSource : IResourceSource
+{
+    private readonly string _rootWithSeparator;
+
+    public DirectoryResourceSource(string root)
+    {
+        Root = Path.GetFullPath(root);
+        _rootWithSeparator = Path.EndsInDirectorySeparator(Root) ? Root : Root + Path.DirectorySeparatorChar;
+    }
+
+    public string Root { get; }
+
+    public bool Exists(string path) => File.Exists(FullPath(ResourcePath.Normalize(path)));
+
+    public bool FolderExists(string folder) => Directory.Exists(FullPath(ResourcePath.NormalizeFolder(folder)));
+
+    public IReadOnlyList<string> List(string folder)
+    {
+        var normalized = ResourcePath.NormalizeFolder(folder);
+        var full = FullPath(normalized);
+        if (!Directory.Exists(full))
+            return [];
+        var prefix = normalized.Length == 0 ? "" : normalized + "/";
+        var files = Directory.EnumerateFiles(full).Select(f => prefix + Path.GetFileName(f)).ToList();
+        files.Sort(StringComparer.Ordinal);
+        return files;
+    }
+
+    public Stream Open(string path)
+    {
+        var normalized = ResourcePath.Normalize(path);
+        try
+        {
+            return new FileStream(FullPath(normalized), FileMode.Open, FileAccess.Read, FileShare.Read);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new ResourceException($"Resource file '{normalized}' not found in {Root}", normalized, e);
+        }
+    }
+
+    public override string ToString() => Root;
+
+    private string FullPath(string normalized)
+    {
+        if (normalized.Length == 0)
+            return Root;
+        var full = Path.GetFullPath(Path.Combine(Root, normalized.Replace('/', Path.DirectorySeparatorChar)));
+        // Normalize already refuses "..", this guards against anything the platform resolves differently.
+        if (!full.StartsWith(_rootWithSeparator, StringComparison.Ordinal))
+            throw new ResourceException($"Resource path '{normalized}' leaves the assets folder", normalized);
+        return full;
+    }
+}

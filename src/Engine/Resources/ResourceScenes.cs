@@ -1,0 +1,27 @@
+using Engine.Core;
+using Engine.Scenes;
+
+namespace Engine.Resources;
+
+/// <summary>Scenes made of one template: prepared off the frame, built at the root of the tree.</summary>
+public static class ResourceScenes
+{
+    /// <summary>
+    /// A scene whose preparation loads the template at <paramref name="path"/> (its sprites and fonts with it)
+    /// and anything in <paramref name="preload"/>, and whose build instances the template as a scene root.
+    /// </summary>
+    public static SceneDefinition FromTemplate(World world, string name, string path, IEnumerable<string>? preload = null)
+    {
+        var resources = world.Resources;
+        var extra = preload?.ToArray() ?? [];
+        return new SceneDefinition(
+            name,
+            build: w => w.Resources.Instantiate(path),
+            prepare: cancellation =>
+            {
+                resources.LoadTemplate(path);
+                resources.Preload(extra, cancellation);
+                return Task.CompletedTask;
+            });
+    }
+}

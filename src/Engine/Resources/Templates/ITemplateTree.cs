@@ -1,0 +1,25 @@
+namespace Engine.Resources.Templates;
+
+/// <summary>The object tree of a template being loaded, as references and bindings look it up.</summary>
+internal interface ITemplateTree
+{
+    /// <summary>Index of the object at a path from the root ("." is the root); -1 when there is none.</summary>
+    int FindObject(string path);
+
+    string PathOf(int index);
+
+    /// <summary>The types of an object's components with their indices in the template, in order.</summary>
+    IReadOnlyList<(Type Type, int Index)> ComponentsOf(int objectIndex);
+}
+
+/// <summary>Everything a field value needs while a template loads.</summary>
+internal sealed class FieldContext(ResourceManager manager, LoadChain chain, ITemplateTree tree, Where where)
+{
+    public ResourceManager Manager { get; } = manager;
+
+    public LoadChain Chain { get; } = chain;
+
+    public ITemplateTree Tree { get; } = tree;
+
+    public Where Where { get; } = where;
+}
