@@ -62,7 +62,7 @@ public sealed class AwakeProbe : Component
 
     public string Seen { get; private set; } = "not awake";
 
-    protected internal override void Awake() =>
+    protected override void Awake() =>
         Seen = $"count={Count} target={Target?.Name} other={Other?.Count} parent={Transform.Parent?.GameObject.Name}";
 }
 

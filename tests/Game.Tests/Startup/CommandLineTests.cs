@@ -62,11 +62,11 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void WithoutHeadlessItSaysTheWindowIsNotBuiltAndRunsHeadless()
+    public void HeadlessOnlyOptionsWithoutHeadlessAreRefusedBeforeAWindowOpens()
     {
-        AssertExit(ExitCodes.Success, "--frames", "1");
+        AssertExit(ExitCodes.BadInput, "--dump-tree");
 
-        Assert.Contains("window is not built yet", _err.ToString());
+        Assert.Contains("add --headless", _err.ToString());
     }
 
     [Fact]
