@@ -32,6 +32,7 @@ public sealed class ResourceManager
         _assets.Register(typeof(Sprite), "sprite", SpriteDecoder.Extensions, SpriteDecoder.Decode);
         _assets.Register(typeof(Font), "font", FontDecoder.Extensions, FontDecoder.Decode);
         _assets.Register(typeof(string), "text", [".json", ".txt"], static (s, _) => ReadText(s), anyFile: true);
+        _assets.Register(typeof(Audio.AudioClip), "sound", [.. Audio.AudioClipDecoder.Extensions], SoundDecoder.Decode);
     }
 
     public World World { get; }
