@@ -62,6 +62,9 @@ public sealed class ResourceManager
     /// <summary>The template at "path" (file path.yaml), parsed and checked once, then from the cache.</summary>
     public Template LoadTemplate(string path) => LoadTemplate(TemplateKey(path), LoadChain.Empty);
 
+    /// <summary>True when a template file exists at "path" (it may still be malformed).</summary>
+    public bool TemplateExists(string path) => _templates.ContainsKey(TemplateKey(path)) || TemplateFile(TemplateKey(path)) is not null;
+
     public bool TryLoadTemplate(string path, [NotNullWhen(true)] out Template? template)
     {
         var key = TemplateKey(path);

@@ -1,0 +1,42 @@
+using Engine.Core;
+
+namespace Game.Core;
+
+/// <summary>The hint stock and whether the level on display has been answered right.</summary>
+public sealed class GameManager : Component
+{
+    public const int FreshInstallTips = 3;
+
+    public static GameManager? _Instance;
+
+    /// <summary>The hint stock, mirrored in "Tips"; every change is written there at once.</summary>
+    public int _Tips;
+
+    /// <summary>True from a right answer until the next play screen: answers and play buttons do nothing.</summary>
+    public bool isLevelClear;
+
+    /// <summary>Sets the hint stock and writes it to the settings in the same step.</summary>
+    public void SetTips(int value)
+    {
+        _Tips = value;
+        World.Settings.SetInt(Keys.Tips, value);
+    }
+
+    protected override void Awake()
+    {
+        _Instance = this;
+        World.TargetFrameRate = 60;
+        isLevelClear = false;
+        var stored = World.Settings.GetInt(Keys.Tips, -1);
+        if (stored == -1)
+            SetTips(FreshInstallTips);
+        else
+            _Tips = World.Settings.GetInt(Keys.Tips);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_Instance == this)
+            _Instance = null;
+    }
+}

@@ -1,0 +1,57 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+
+namespace Game.Core;
+
+/// <summary>Creates the level on display from "Levels/" + its number, and removes it again.</summary>
+public sealed class LevelManager : Component
+{
+    public const string LevelsFolder = "Levels/";
+
+    /// <summary>Shown in the play area when the stored level has no resource (after skipping the last level).</summary>
+    public const string NoMoreLevelsPath = "Levels/NoMoreLevels";
+
+    public static LevelManager? _Instance;
+
+    /// <summary>The level number (1-based) of the level on display.</summary>
+    public int currentLevel;
+
+    /// <summary>The container the level is placed under.</summary>
+    public RectTransform? levelParent;
+
+    /// <summary>The level instance on display; destroyed counts as none.</summary>
+    public GameObject? levelObj;
+
+    /// <summary>Replaces the level on display by the level stored under "CurrentLevel".</summary>
+    public void LoadLevel()
+    {
+        if (levelObj.IsLive())
+            HideLevel();
+        currentLevel = World.Settings.GetInt(Keys.CurrentLevel) + 1;
+        var path = LevelsFolder + currentLevel.ToString(CultureInfo.InvariantCulture);
+        if (!World.Resources.TemplateExists(path))
+        {
+            World.Log.Warning($"Level {currentLevel} does not exist ({path}); showing the end of the levels");
+            path = NoMoreLevelsPath;
+        }
+        levelObj = Assets.TryInstantiate(World, path, levelParent);
+        if (!levelObj.IsLive())
+            return;
+        var rect = levelObj.Transform;
+        rect.LocalPosition = Vector3.Zero;
+        rect.LocalScale = Vector3.One;
+        rect.SizeDelta = Vector2.Zero;
+        levelObj.GetComponent<LevelLanguageBase>()?.Init();
+    }
+
+    public void HideLevel() => World.Destroy(levelObj);
+
+    protected override void Awake() => _Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (_Instance == this)
+            _Instance = null;
+    }
+}

@@ -1,0 +1,43 @@
+namespace Game.Localization;
+
+/// <summary>The text keys of the game. Numbered keys are a prefix and a level number ("LevelContent7").</summary>
+public static class WordIDs
+{
+    public const int NumberedKeyCount = 50;
+
+    public const string LevelContent = "LevelContent";
+    public const string WinGuide = "WinGuide";
+    public const string WinTips = "WinTips";
+
+    /// <summary>The prefixes of the numbered keys.</summary>
+    public static readonly string[] NumberedPrefixes = [LevelContent, WinGuide, WinTips];
+
+    /// <summary>The keys of the screens' labels and messages.</summary>
+    public static readonly string[] ScreenKeys =
+    [
+        "WinTitle", "level_ok", "WinTitle12", "WinNext", "TipLabel", "skip_title", "skip_guide", "input_guide",
+        "level_clear", "lan_Title", "menu_music", "menu_sound", "menu_shock", "menu_term", "menu_clause",
+        "menu_share", "menu_feedback", "menu_rate", "menu_shop", "menu_daily", "shop_free",
+        // Labels of our own screens.
+        "start_title", "start_levels", "start_settings", "start_shop", "win_free_hints", "play_level",
+        "no_more_levels", "no_more_levels_hint", "coming_soon", "loading", "back",
+    ];
+
+    private static readonly HashSet<string> Keys = Build();
+
+    /// <summary>True when <paramref name="name"/> is one of the game's text keys.</summary>
+    public static bool IsKey(string? name) => name is not null && Keys.Contains(name);
+
+    public static IReadOnlyCollection<string> All => Keys;
+
+    private static HashSet<string> Build()
+    {
+        var keys = new HashSet<string>(ScreenKeys, StringComparer.Ordinal);
+        foreach (var prefix in NumberedPrefixes)
+        {
+            for (var n = 1; n <= NumberedKeyCount; n++)
+                keys.Add(prefix + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        return keys;
+    }
+}

@@ -1,0 +1,222 @@
+using System.Numerics;
+using Engine.Core;
+using Game.Core;
+using Game.Platform;
+using Game.Tweening;
+
+namespace Game.Screens;
+
+/// <summary>
+/// Owns the screens: creates them by name from "panel/" + name, slides them in and out, keeps the
+/// current one and a registry of the main ones, shows dialogs, and gives the answer feedback.
+/// </summary>
+public sealed partial class UIPanelManager : Component
+{
+    public const float InterstitialDelay = 0.5f;
+
+    public static UIPanelManager? _Insance;
+
+    /// <summary>The container of every screen, dialog and feedback mark.</summary>
+    public RectTransform? _PanelParent;
+
+    public readonly Dictionary<string, GameObject> _panelPairs = new(StringComparer.Ordinal);
+
+    public GameObject? _currentPanelObject;
+
+    public string backPanel = "";
+
+    /// <summary>Length of every slide in milliseconds.</summary>
+    public float animationSpeed;
+
+    private static readonly HashSet<string> AskForInterstitial =
+    [
+        ScreenNames.LevelPanel, ScreenNames.StartPanel, ScreenNames.WinPanel, ScreenNames.GuidePanel,
+        ScreenNames.MenuPanel, ScreenNames.SkipPanel, ScreenNames.ShopPanel,
+    ];
+
+    private static readonly HashSet<string> RegisteredNames =
+        [ScreenNames.StartPanel, ScreenNames.LevelPanel, ScreenNames.PlayPanel, ScreenNames.MenuPanel];
+
+    private static readonly HashSet<string> SlideIn =
+    [
+        ScreenNames.StartPanel, ScreenNames.LevelPanel, ScreenNames.MenuPanel, ScreenNames.WinPanel,
+        ScreenNames.GuidePanel, ScreenNames.SkipPanel, ScreenNames.ShopPanel, ScreenNames.LanPanel,
+    ];
+
+    /// <summary>The current screen's component, or none when there is no live current screen.</summary>
+    public UIPanelBase? CurrentPanel => _currentPanelObject.IsLive() ? _currentPanelObject.GetComponent<UIPanelBase>() : null;
+
+    /// <summary>The live screen registered under a name, or none.</summary>
+    public GameObject? Registered(string name) =>
+        _panelPairs.TryGetValue(name, out var screen) && screen.IsLive() ? screen : null;
+
+    /// <summary>Makes a new screen of that name current; <paramref name="backPanel"/> names its opener.</summary>
+    public void ShowPanel(string panelName, string backPanel)
+    {
+        if (AskForInterstitial.Contains(panelName))
+            RequestInterstitial();
+        this.backPanel = backPanel;
+        if (!World.Resources.TemplateExists(ScreenNames.Folder + panelName))
+        {
+            World.Log.Error($"Screen '{panelName}' has no resource; staying on the current screen");
+            return;
+        }
+        if (CurrentPanel is { } current)
+            LeaveFor(panelName, current);
+        var screen = CreateScreen(panelName);
+        if (screen is null)
+            return;
+        _currentPanelObject = screen.GameObject;
+        screen._PanelName = panelName;
+        if (RegisteredNames.Contains(panelName))
+            _panelPairs[panelName] = screen.GameObject;
+        if (panelName == ScreenNames.PlayPanel)
+            ShowUIScreen(screen, animate: false, fromLeft: true, TweenStyle.EaseOut, null);
+        else if (SlideIn.Contains(panelName))
+            ShowUIScreen(screen, animate: true, fromLeft: true, TweenStyle.EaseOut, null);
+    }
+
+    /// <summary>Takes the current screen away; the name chooses how, and where the game returns.</summary>
+    public void HidePanel(string panelName)
+    {
+        var current = CurrentPanel;
+        switch (panelName)
+        {
+            case ScreenNames.MenuPanel or ScreenNames.ShopPanel:
+                SlideOutAndDestroy(current, toRight: false, 0.35f);
+                ReturnTo(backPanel);
+                break;
+            case ScreenNames.LanPanel:
+                SlideOutAndDestroy(current, toRight: false, 0.65f);
+                ReturnTo(ScreenNames.MenuPanel);
+                break;
+            case ScreenNames.GuidePanel or ScreenNames.SkipPanel:
+                SlideOutAndDestroy(current, toRight: true, 0.65f);
+                ReturnTo(ScreenNames.PlayPanel);
+                break;
+            case ScreenNames.StartPanel:
+                SlideOutAndDestroy(current, toRight: true, 0.65f);
+                break;
+            case ScreenNames.LevelPanel:
+                SlideOutAndDestroy(current, toRight: true, 0.5f);
+                break;
+            case ScreenNames.PlayPanel:
+                if (current is not null)
+                    HideUIScreen(current, animate: true, fromBack: true, TweenStyle.EaseOut, null);
+                break;
+            case ScreenNames.VideoPanel:
+                SlideOutAndDestroy(current, toRight: true, 0.65f);
+                ReturnTo(ScreenNames.LevelPanel);
+                break;
+        }
+    }
+
+    /// <summary>Shows a dialog over the current screen and hands <paramref name="index"/> to it.</summary>
+    public void ShowDia(string diaName, int index)
+    {
+        if (!World.Resources.TemplateExists(ScreenNames.Folder + diaName))
+        {
+            World.Log.Error($"Dialog '{diaName}' has no resource; nothing shown");
+            return;
+        }
+        var dialog = CreateScreen(diaName);
+        if (dialog is null)
+            return;
+        ShowUIScreen(dialog, animate: true, fromLeft: true, TweenStyle.EaseOut, null);
+        RequestInterstitial();
+        if (diaName == ScreenNames.VideoPanel)
+            dialog.GameObject.GetComponent<IVideoDialog>()?.SetVideoCallBack(index);
+    }
+
+    /// <summary>Slides a dialog out to the right and destroys it 0.35 s later.</summary>
+    public void HideDia(GameObject? diaObject)
+    {
+        if (!diaObject.IsLive())
+            return;
+        if (diaObject.GetComponent<UIPanelBase>() is { } dialog)
+            HideUIScreen(dialog, animate: true, fromBack: true, TweenStyle.EaseOut, null);
+        World.Destroy(diaObject, 0.35f);
+    }
+
+    protected override void Awake()
+    {
+        _Insance = this;
+        World.TargetFrameRate = 60;
+        _panelPairs.Clear();
+        animationSpeed = 500;
+    }
+
+    protected override void Start() => ShowPanel(ScreenNames.StartPanel, ScreenNames.PlayPanel);
+
+    protected override void OnDestroy()
+    {
+        if (_Insance == this)
+            _Insance = null;
+    }
+
+    private void LeaveFor(string panelName, UIPanelBase current)
+    {
+        var currentName = current._PanelName;
+        switch (panelName)
+        {
+            case ScreenNames.StartPanel:
+                World.Log.Info(currentName);
+                if (currentName == ScreenNames.LevelPanel)
+                    SlideOutAndDestroy(current, toRight: true, 0.5f);
+                break;
+            case ScreenNames.LevelPanel when currentName == ScreenNames.PlayPanel:
+                SlideOutAndDestroy(current, toRight: true, 0.5f);
+                if (LevelManager._Instance.IsLive())
+                    LevelManager._Instance.HideLevel();
+                break;
+            case ScreenNames.PlayPanel when currentName is ScreenNames.LevelPanel or ScreenNames.PlayPanel:
+                SlideOutAndDestroy(current, toRight: true, 0.5f);
+                break;
+            case ScreenNames.PlayPanel when currentName is ScreenNames.WinPanel or ScreenNames.SkipPanel:
+                HideUIScreen(current, animate: true, fromBack: true, TweenStyle.EaseOut, null);
+                World.Destroy(Registered(ScreenNames.PlayPanel));
+                World.Destroy(current.GameObject, 0.5f);
+                break;
+        }
+    }
+
+    private UIPanelBase? CreateScreen(string name)
+    {
+        var instance = Assets.TryInstantiate(World, ScreenNames.Folder + name, _PanelParent);
+        if (instance is null)
+            return null;
+        var rect = instance.Transform;
+        rect.LocalPosition = Vector3.Zero;
+        rect.LocalScale = Vector3.One;
+        rect.SizeDelta = Vector2.Zero;
+        var screen = instance.GetComponent<UIPanelBase>();
+        if (screen is null)
+        {
+            World.Log.Error($"Screen '{name}' has no screen component; removed");
+            World.Destroy(instance);
+        }
+        return screen;
+    }
+
+    private void ReturnTo(string name)
+    {
+        var screen = Registered(name);
+        _currentPanelObject = screen;
+        if (screen is null)
+            World.Log.Warning($"No live screen is registered as '{name}'");
+    }
+
+    private void SlideOutAndDestroy(UIPanelBase? screen, bool toRight, float seconds)
+    {
+        if (screen is null)
+            return;
+        HideUIScreen(screen, animate: true, fromBack: toRight, TweenStyle.EaseOut, null);
+        World.Destroy(screen.GameObject, seconds);
+    }
+
+    private static void RequestInterstitial()
+    {
+        if (DXAdTool.Instance.IsLive())
+            DXAdTool.Instance.ShowInsertAD(InterstitialDelay);
+    }
+}

@@ -1,0 +1,102 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.UI;
+using Game.Audio;
+using Game.Core;
+
+namespace Game.Screens.Play;
+
+/// <summary>The frame around the level being played: level number, hint stock and the play buttons.</summary>
+public sealed class PlayPanel : UIPanelBase
+{
+    public static PlayPanel? _Instance;
+
+    /// <summary>An overlay hidden when the screen is created.</summary>
+    public GameObject? mask;
+
+    public Text? bulbTipText;
+
+    public Text? _LevelText;
+
+    public override void UpdateTips()
+    {
+        if (bulbTipText is not null && GameManager._Instance.IsLive())
+            bulbTipText.Value = GameManager._Instance._Tips.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public override void UpdatePanel() => UpdateLvName();
+
+    public void UpdateLvName()
+    {
+        if (_LevelText is not null && LevelManager._Instance.IsLive())
+            _LevelText.Value = LevelManager._Instance.currentLevel.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void MenuBtnClick() => Navigate(ScreenNames.MenuPanel);
+
+    public void LevelBtnClick() => Navigate(ScreenNames.LevelPanel);
+
+    public void ShopBtnClick() => Navigate(ScreenNames.ShopPanel);
+
+    public void SkipBtnClick() => Navigate(ScreenNames.SkipPanel);
+
+    /// <summary>The hint button: a paid hint opens free; otherwise one hint is spent, or the shop opens.</summary>
+    public void ShowGuidePanel()
+    {
+        var game = GameManager._Instance;
+        if (!game.IsLive() || game.isLevelClear || !LevelManager._Instance.IsLive())
+            return;
+        var n = LevelManager._Instance.currentLevel;
+        string screen;
+        if (World.Settings.GetInt(Keys.UnlockTip(n)) == 1)
+        {
+            screen = ScreenNames.GuidePanel;
+        }
+        else if (game._Tips > 0)
+        {
+            game.SetTips(game._Tips - 1);
+            World.Settings.SetInt(Keys.UnlockTip(n), 1);
+            screen = ScreenNames.GuidePanel;
+        }
+        else
+        {
+            screen = ScreenNames.ShopPanel;
+        }
+        UIPanelManager._Insance?.ShowPanel(screen, ScreenNames.PlayPanel);
+        UpdateTips();
+    }
+
+    /// <summary>Starts the level on display again from scratch.</summary>
+    public void Replay()
+    {
+        if (GameManager._Instance is { isLevelClear: false } && LevelManager._Instance.IsLive())
+            LevelManager._Instance.LoadLevel();
+    }
+
+    protected override void Awake()
+    {
+        _Instance = this;
+        mask?.SetActive(false);
+        if (GameManager._Instance.IsLive())
+            GameManager._Instance.isLevelClear = false;
+        UpdateTips();
+        if (AudioManager._Instance.IsLive())
+            AudioManager._Instance.PlayMusic("main_music_1");
+    }
+
+    protected override void Start() => UpdatePanel();
+
+    protected override void OnDestroy()
+    {
+        if (_Instance == this)
+            _Instance = null;
+    }
+
+    private void Navigate(string screen)
+    {
+        if (GameManager._Instance is not { isLevelClear: false } || !UIPanelManager._Insance.IsLive())
+            return;
+        UIPanelManager._Insance.ShowPanel(screen, ScreenNames.PlayPanel);
+        AudioManager.Play("gameplay_button_click");
+    }
+}
