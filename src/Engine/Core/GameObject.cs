@@ -162,7 +162,13 @@ public sealed class GameObject
                 World.Lifecycle.Activate(c);
         }
         foreach (var child in Transform.Children.ToArray())
-            child.GameObject.WakeTree();
+        {
+            // A child added and woken while this object was still dormant waited inactive; it joins now.
+            if (child.GameObject.Dormant)
+                child.GameObject.WakeTree();
+            else
+                child.GameObject.RefreshActiveInHierarchy();
+        }
     }
 
     internal void SetActiveSilently(bool active) => _activeSelf = active;

@@ -30,6 +30,8 @@ public sealed class DXAdTool : Component
     protected override void Awake()
     {
         Instance = this;
+        // The ad service outlives the start-up scene: it stands as a root of its own, kept across loads.
+        Transform.SetParent(null);
         GameObject.KeepAcrossScenes = true;
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine.Core;
+using Engine.Resources;
 using Engine.Routines;
 using Game.Audio;
 using Game.Core;
@@ -15,11 +16,11 @@ public sealed partial class UIPanelManager
     public const float RightGrowMs = 500;
     public const float MarkScale = 1.25f;
 
-    /// <summary>The success mark's resource.</summary>
-    public string _resultTrue = "common/ResultTrue";
+    /// <summary>The success mark.</summary>
+    public Template? _resultTrue;
 
-    /// <summary>The failure mark's resource.</summary>
-    public string _resultFalse = "common/ResultFalse";
+    /// <summary>The failure mark.</summary>
+    public Template? _resultFalse;
 
     /// <summary>Plays the failure sound and pops the failure mark up and away at <paramref name="point"/>.</summary>
     public void ShowWrong(Vector2 point)
@@ -63,9 +64,14 @@ public sealed partial class UIPanelManager
         ShowPanel(ScreenNames.WinPanel, ScreenNames.PlayPanel);
     }
 
-    private GameObject? CreateMark(string template, Vector2 point)
+    private GameObject? CreateMark(Template? template, Vector2 point)
     {
-        var mark = Assets.TryInstantiate(World, template, _PanelParent);
+        if (template is null)
+        {
+            World.Log.Error("The screen manager has no mark template; the answer shows no mark");
+            return null;
+        }
+        var mark = World.Resources.Instantiate(template, _PanelParent);
         if (mark is null)
             return null;
         mark.Transform.LocalPosition = new Vector3(point, 0);

@@ -210,4 +210,21 @@ public class LifecycleTests
         Assert.Equal(1, test.World.ExceptionCount);
         Assert.True(test.World.Log.Contains("boom"));
     }
+
+    [Fact]
+    public void An_object_woken_under_a_parent_that_is_still_dormant_wakes_with_that_parent()
+    {
+        var test = new TestWorld();
+        var root = test.World.CreateDormantObject("Root");
+        var container = test.World.CreateDormantObject("Container", root.Transform);
+        var early = test.World.CreateDormantObject("Early", container.Transform);
+        var journal = new List<string>();
+        var recorder = early.AddComponent<Recorder>();
+        recorder.Journal = journal;
+        test.World.Wake(early);
+        Assert.Empty(journal);
+
+        test.World.Wake(root);
+        Assert.Equal([".Awake", ".OnEnable"], journal);
+    }
 }
