@@ -52,6 +52,8 @@ public sealed class HeadlessHost : IDisposable
         // Set the clock to an absolute time: adding up steps would drift after many frames.
         _clock.Set(_origin + Frames * FrameSeconds);
         Frames++;
+        // Game time stands still while an allowed scene finishes loading, so a run plays the same every time.
+        World.Scenes.WaitForAllowedLoads();
         World.Step();
         if (DrawEachFrame)
             DrawOffscreen();

@@ -44,6 +44,19 @@ public sealed class SceneManager
         return load;
     }
 
+    /// <summary>
+    /// Blocks until every load that is allowed to switch in has finished preparing. Headless runs call it
+    /// before each frame so that loading takes no game time and a script sees the same frames every run.
+    /// </summary>
+    public void WaitForAllowedLoads()
+    {
+        foreach (var load in _loads)
+        {
+            if (load.AllowSceneActivation && !load.IsPrepared)
+                ((IAsyncResult)load.Preparation).AsyncWaitHandle.WaitOne();
+        }
+    }
+
     /// <summary>Switches to every load that is prepared and allowed (end of frame).</summary>
     internal void Tick()
     {

@@ -29,6 +29,15 @@ public abstract class LayoutGroup : Component
 
     public Padding Padding { get; set; } = new();
 
+    // One number each, so resource files can set the padding.
+    public float PaddingLeft { get => Padding.Left; set => Padding.Left = value; }
+
+    public float PaddingRight { get => Padding.Right; set => Padding.Right = value; }
+
+    public float PaddingTop { get => Padding.Top; set => Padding.Top = value; }
+
+    public float PaddingBottom { get => Padding.Bottom; set => Padding.Bottom = value; }
+
     /// <summary>Where the children sit when they do not fill the group.</summary>
     public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
 

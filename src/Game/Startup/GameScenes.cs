@@ -1,17 +1,27 @@
 using Engine.Core;
-using Engine.Scenes;
-using Game.Sandbox;
+using Engine.Resources;
 
 namespace Game.Startup;
 
-/// <summary>The game's scenes by index, in the order the scene manager knows them.</summary>
+/// <summary>The game's scenes by index: the start-up scene, then the main scene it loads.</summary>
 public static class GameScenes
 {
-    /// <summary>The scene loaded at start: the sandbox, until the game's own screens exist.</summary>
+    /// <summary>The scene loaded at start.</summary>
     public const int First = 0;
+
+    public const string StartupScene = "Scenes/Startup";
+    public const string MainScene = "Scenes/Main";
+
+    /// <summary>What the main scene's preparation decodes off the frame besides the scene itself.</summary>
+    public static readonly string[] MainScenePreload =
+    [
+        "panel/StartPanel", "panel/PlayPanel", "panel/WinPanel", "panel/LevelPanel", "common/LevelOption",
+        "common/ResultTrue", "common/ResultFalse", "texts/en",
+    ];
 
     public static void Register(World world)
     {
-        world.Scenes.Add(new SceneDefinition("Sandbox", SandboxScene.Build));
+        world.Scenes.Add(ResourceScenes.FromTemplate(world, "Startup", StartupScene));
+        world.Scenes.Add(ResourceScenes.FromTemplate(world, "Main", MainScene, MainScenePreload));
     }
 }

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Resources;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Time;
@@ -23,7 +24,8 @@ public static class GameSetup
     /// <summary>Registers the scenes and loads the first one (both hosts do this the same way).</summary>
     public static void Prepare(World world, GameOptions options)
     {
-        _ = options;
+        world.Resources.Source = new DirectoryResourceSource(options.AssetsDirectory);
+        world.Resources.Components.RegisterAssembly(typeof(GameSetup).Assembly);
         GameScenes.Register(world);
         world.Scenes.LoadScene(GameScenes.First);
     }

@@ -3,13 +3,18 @@ using Game.Audio;
 namespace Game.Screens.Meta;
 
 /// <summary>A screen still being built: says so, and its back button returns where the game expects.</summary>
-public sealed class PlaceholderPanel : UIPanelBase
+public sealed class PlaceholderPanel : UIPanelBase, IVideoDialog
 {
-    /// <summary>The name passed to the screen manager when the back button closes this screen.</summary>
+    /// <summary>Closes a dialog rather than a screen.</summary>
+    public const string Dialog = "dialog";
+
+    /// <summary>The name passed to the screen manager when the back button closes this screen ("dialog": a dialog).</summary>
     public string closeAs = "";
 
-    /// <summary>Where the back button goes when closing alone leaves no screen to return to.</summary>
-    public string thenShow = "";
+    /// <summary>The level a dialog was opened for.</summary>
+    public int index = -1;
+
+    public void SetVideoCallBack(int levelIndex) => index = levelIndex;
 
     public void BackBtnClick()
     {
@@ -17,9 +22,9 @@ public sealed class PlaceholderPanel : UIPanelBase
         if (screens is null || !screens.IsAlive)
             return;
         AudioManager.Play("gameplay_button_click");
-        if (closeAs.Length > 0)
+        if (closeAs == Dialog)
+            screens.HideDia(GameObject);
+        else if (closeAs.Length > 0)
             screens.HidePanel(closeAs);
-        if (thenShow.Length > 0)
-            screens.ShowPanel(thenShow, _PanelName);
     }
 }
