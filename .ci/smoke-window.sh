@@ -23,10 +23,11 @@ for _ in $(seq 1 60); do
   sleep 0.5
 done
 [ -n "$wid" ] || { cat "$work/err.txt"; echo "no game window appeared"; exit 1; }
-sleep 2
+# The splash holds for two seconds, then the start screen slides in.
+sleep 4
 eval "$(xdotool getwindowgeometry --shell "$wid")"
-# The sandbox's button sits a little below the middle of the view.
-xdotool mousemove --window "$wid" $((WIDTH / 2)) $((HEIGHT * 62 / 100)) click 1
+# The start screen's play button sits a little below the middle of the view.
+xdotool mousemove --window "$wid" $((WIDTH / 2)) $((HEIGHT * 685 / 1000)) click 1
 sleep 1
 import -window root "$work/window.png"
 python3 .ci/not_blank.py "$work/window.png"
@@ -35,6 +36,6 @@ status=0
 wait $game || status=$?
 cat "$work/out.txt"
 [ $status -eq 0 ] || { grep -v '^ALSA' "$work/err.txt" || true; echo "the game exited with $status"; exit 1; }
-grep -q "Sandbox: clicked 1" "$work/state/sidewise/log.txt" || { echo "the click did not reach the game"; exit 1; }
-[ -f "$work/config/sidewise/settings.json" ] || [ ! -s "$work/out.txt" ] || true
+# The click opened the level list, which opens level 1 for a new player: the settings on disk say so.
+grep -q '"LevelState_0": 0' "$work/config/sidewise/settings.json" || { cat "$work/config/sidewise/settings.json" 2>/dev/null; echo "the click did not reach the game"; exit 1; }
 echo "window smoke passed"

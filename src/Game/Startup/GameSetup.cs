@@ -3,6 +3,8 @@ using Engine.Resources;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Time;
+using Engine.Audio;
+using Engine.Settings;
 
 namespace Game.Startup;
 
@@ -14,6 +16,10 @@ public static class GameSetup
         var world = new World(new ManualClock());
         world.Screen.Resize(options.Width, options.Height);
         world.Log.AddSink(new ProblemLogSink(diagnostics));
+        // Settings persist only when asked to; a plain headless run leaves the player's files alone.
+        if (options.ConfigDirectory is { } config)
+            world.Settings = new JsonFileSettingsStore(Path.Combine(config, "settings.json"), world.Log);
+        world.Audio = new SilentAudioDevice(() => world.Time.RealTime);
         var renderer = new SkiaRenderer();
         ShippedFonts.Apply(renderer, options.AssetsDirectory, world.Log);
         var host = new HeadlessHost(world, renderer: renderer);

@@ -57,6 +57,7 @@ public static class HeadlessSession
         }
         if (options.DumpTree)
             TreeDump.Write(host.World, output);
+        (host.World.Settings as IDisposable)?.Dispose();
         return code;
     }
 }

@@ -3,7 +3,7 @@ using SkiaSharp;
 
 namespace Game.Tests.Startup;
 
-/// <summary>Runs the game's command line as a user would, headless on the sandbox scene.</summary>
+/// <summary>Runs the game's command line as a user would, headless.</summary>
 public sealed class CommandLineTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("sidewise-cli-").FullName;
@@ -36,9 +36,9 @@ public sealed class CommandLineTests : IDisposable
     };
 
     [Fact]
-    public void HeadlessRunSavesAScreenshotOfTheSandbox()
+    public void HeadlessRunSavesAScreenshotOfTheSplash()
     {
-        var shot = Path.Combine(_folder, "sandbox.png");
+        var shot = Path.Combine(_folder, "splash.png");
 
         AssertExit(ExitCodes.Success, "--headless", "--frames", "3", "--screenshot", shot);
 
@@ -48,7 +48,7 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void SizeSetsTheViewAndTheTreeDumpShowsTheSandbox()
+    public void SizeSetsTheViewAndTheTreeDumpShowsTheStartupScene()
     {
         var shot = Path.Combine(_folder, "small.png");
 
@@ -56,9 +56,8 @@ public sealed class CommandLineTests : IDisposable
 
         using var bitmap = SKBitmap.Decode(shot);
         Assert.Equal((270, 480), (bitmap.Width, bitmap.Height));
-        Assert.Contains("Canvas  active  (0, 0, 270, 480)  Canvas, CanvasScaler", _out.ToString());
-        Assert.Contains("  Canvas/Button  active  ", _out.ToString());
-        Assert.Contains("SandboxClickCounter", _out.ToString());
+        Assert.Contains("Startup  active  (0, 0, 270, 480)  Canvas, CanvasScaler, health", _out.ToString());
+        Assert.Contains("  Startup/Logo  active  ", _out.ToString());
     }
 
     [Fact]
@@ -73,18 +72,18 @@ public sealed class CommandLineTests : IDisposable
     public void PassingScriptExitsWithZero()
     {
         var shot = Path.Combine(_folder, "after wait.png");
-        var script = Script($"expect active Button\ntilt 0.3 -0.9 0\nshake\nwait 0.25\nscreenshot \"{shot}\"\nexpect log \"Scene 0 (Sandbox) loaded\"");
+        var script = Script($"wait 2.5\nexpect active StartPanel\ntilt 0.3 -0.9 0\nshake\nwait 0.25\nscreenshot \"{shot}\"\nexpect log \"Scene 1 (Main) loaded\"");
 
         AssertExit(ExitCodes.Success, "--headless", "--script", script);
 
-        Assert.Contains("6 steps passed", _out.ToString());
+        Assert.Contains("7 steps passed", _out.ToString());
         Assert.True(File.Exists(shot));
     }
 
     [Theory]
-    [InlineData("expect active Button\nexpect setting Coins 5", 2, "setting 'Coins' is not set")]
-    [InlineData("wait 0.1\n\nexpect active Strip/Viewport/Tile", 3, "no object matches 'Strip/Viewport/Tile'; near names: ")]
-    [InlineData("expect active Label", 1, "'Label' is ambiguous: it matches 2 objects: Canvas/Button/Label, Canvas/Draggable/Label")]
+    [InlineData("wait 2.5\nexpect setting Coins 5", 2, "setting 'Coins' is not set")]
+    [InlineData("wait 2.5\n\nexpect active TopBar/Shop", 3, "no object matches 'TopBar/Shop'; near names: ")]
+    [InlineData("wait 2.5\nexpect active Icon", 2, "'Icon' is ambiguous: it matches")]
     public void FailingStepExitsWithOneAndNamesTheLine(string text, int line, string message)
     {
         var script = Script(text);
@@ -117,11 +116,12 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void TappingTheButtonCountsAClick()
+    public void FromTheStartScreenThroughTheLevelListIntoTheFirstLevel()
     {
-        var script = Script("tap Button\nexpect log \"Sandbox: clicked 1\"\ntap Button\nexpect log \"Sandbox: clicked 2\"");
+        var script = Script("wait 2.5\ntap Play\nwait 1\nexpect active LevelPanel\ntap LevelButton1\nwait 0.5\nexpect active PlayPanel\nexpect setting CurrentLevel 0\nexpect setting Tips 3");
 
-        AssertExit(ExitCodes.Success, "--headless", "--script", script);
+        AssertExit(ExitCodes.Success, "--headless", "--script", script, "--config-dir", Path.Combine(_folder, "config"));
+        Assert.True(File.Exists(Path.Combine(_folder, "config", "settings.json")));
     }
 
     public void Dispose()
