@@ -73,6 +73,18 @@ public sealed class GameWorld
 
     public void RunFor(double seconds) => RunUntil(Now + seconds);
 
+    /// <summary>Opens a level as the level list does: "CurrentLevel", a new play screen, then the level.</summary>
+    public void StartLevel(int number)
+    {
+        Settings.SetInt(Keys.CurrentLevel, number - 1);
+        Screens.ShowPanel(ScreenNames.PlayPanel, ScreenNames.PlayPanel);
+        Levels.LoadLevel();
+        StepAt(Now + 1 / 60d);
+    }
+
+    /// <summary>The stage of the level on display.</summary>
+    public BaseStage Stage => Levels.levelObj!.GetComponent<BaseStage>()!;
+
     /// <summary>Taps the middle of the object found by a unique path ending, through the real input path.</summary>
     public void Tap(string path)
     {
