@@ -58,8 +58,9 @@ internal static class BreakRules
             return BreakKind.Allowed;
         if ((BreaksAround(prev) || BreaksAround(cp)) && !ClosesLine(cp) && !OpensLine(prev))
             return BreakKind.Allowed;
-        // Thai: a leading vowel is written before its consonant, and the repetition mark follows its word.
-        if (prev is >= 0x0E40 and <= 0x0E44 || cp is 0x0E2F or 0x0E45 or 0x0E46)
+        // Thai: a leading vowel is written before its consonant; a following vowel (ะ า ำ ๅ) and the
+        // repetition and abbreviation marks belong to the syllable before them.
+        if (prev is >= 0x0E40 and <= 0x0E44 || cp is 0x0E2F or 0x0E30 or 0x0E32 or 0x0E33 or 0x0E45 or 0x0E46)
             return BreakKind.Never;
         return BreakKind.Cluster;
     }

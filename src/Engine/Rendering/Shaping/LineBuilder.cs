@@ -24,7 +24,8 @@ internal sealed class LineBuilder : IDisposable
     }
 
     /// <summary>The line's glyphs as a blob whose origin is the line's left end on its baseline, and its width.</summary>
-    public SKTextBlob? Build(ShapedText shaped, TextShaper shaper, in LineSpan line, out float width)
+    /// <param name="record">When given, receives the line's runs in visual order (for tests).</param>
+    public SKTextBlob? Build(ShapedText shaped, TextShaper shaper, in LineSpan line, out float width, List<PlacedRun>? record = null)
     {
         width = 0;
         if (line.End <= line.Start)
@@ -56,6 +57,7 @@ internal sealed class LineBuilder : IDisposable
                 for (var k = i; k < end; k++)
                 {
                     var piece = _pieces[_order[k]];
+                    var pieceStart = at;
                     for (var g = piece.GlyphStart; g < piece.GlyphStart + piece.GlyphCount; g++)
                     {
                         glyphs[at] = shaped.Glyphs[g];
@@ -63,6 +65,8 @@ internal sealed class LineBuilder : IDisposable
                         points[at++] = new SKPoint(x + shaped.OffsetsX[g] * _size, -shaped.OffsetsY[g] * _size);
                         x += shaped.Advances[g] * _size;
                     }
+                    record?.Add(new PlacedRun(piece.Face.Typeface, piece.Embolden, piece.Start, piece.End, piece.Level,
+                        glyphs[pieceStart..at].ToArray(), points[pieceStart..at].ToArray()));
                 }
             }
             i = end;
@@ -97,7 +101,7 @@ internal sealed class LineBuilder : IDisposable
                 glyphStart = shaper.ShapeRange(shaped, paragraph, run, start, end);
                 glyphCount = shaped.GlyphCount - glyphStart;
             }
-            _pieces.Add(new Piece(run.Face, run.Embolden, run.Level, glyphStart, glyphCount));
+            _pieces.Add(new Piece(run.Face, run.Embolden, run.Level, start, end, glyphStart, glyphCount));
         }
     }
 
@@ -166,5 +170,5 @@ internal sealed class LineBuilder : IDisposable
         _fonts.Clear();
     }
 
-    private readonly record struct Piece(ShapingFace Face, bool Embolden, byte Level, int GlyphStart, int GlyphCount);
+    private readonly record struct Piece(ShapingFace Face, bool Embolden, byte Level, int Start, int End, int GlyphStart, int GlyphCount);
 }

@@ -13,6 +13,12 @@ internal struct GlyphRun
     public int GlyphCount;
 }
 
+/// <summary>A run as drawn on a line: its face, text range, level, glyphs and their places from the line's origin.</summary>
+internal sealed record PlacedRun(SkiaSharp.SKTypeface Typeface, bool Embolden, int Start, int End, byte Level, ushort[] Glyphs, SkiaSharp.SKPoint[] Points)
+{
+    public bool RightToLeft => (Level & 1) == 1;
+}
+
 /// <summary>A paragraph (text between line feeds) and its runs in logical order.</summary>
 internal readonly record struct ParagraphSpan(int Start, int End, byte Level, int FirstRun, int RunCount);
 

@@ -31,6 +31,9 @@ public sealed class ShapingTextLayout : ITextLayout, IDisposable
         _fonts = fonts;
     }
 
+    /// <summary>Keep each line's placed runs in the block (for tests: glyphs, faces and visual order).</summary>
+    internal bool RecordRuns { get; set; }
+
     public TextBlock Layout(in TextLayoutRequest request)
     {
         if (request.Text.Length == 0 || request.FontSize <= 0)
@@ -49,11 +52,14 @@ public sealed class ShapingTextLayout : ITextLayout, IDisposable
         };
         var lines = new TextLine[_lines.Count];
         var blobs = new SKTextBlob?[_lines.Count];
+        var placed = RecordRuns ? new List<PlacedRun>[_lines.Count] : null;
         _builder.Begin(size);
         for (var i = 0; i < _lines.Count; i++)
         {
             var line = _lines[i];
-            blobs[i] = _builder.Build(_shaped, _shaper, line, out var width);
+            if (placed is not null)
+                placed[i] = [];
+            blobs[i] = _builder.Build(_shaped, _shaper, line, out var width, placed?[i]);
             var x = HorizontalPlace(request.Alignment, _shaped.Paragraphs[line.Paragraph].Level) switch
             {
                 0 => 0f,
@@ -65,7 +71,7 @@ public sealed class ShapingTextLayout : ITextLayout, IDisposable
         }
         _builder.Begin(0);
         _lines.Clear();
-        return new TextBlock(size, lineHeight, lines, blobs);
+        return new TextBlock(size, lineHeight, lines, blobs) { PlacedRuns = placed };
     }
 
     public void Dispose()
