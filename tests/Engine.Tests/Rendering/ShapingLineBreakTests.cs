@@ -122,6 +122,7 @@ public sealed class ShapingLineBreakTests : IDisposable
     [InlineData("ไม่มีอะไรที่นี่เป็นอย่างที่เห็น", 260)]
     [InlineData("ผู้เล่นที่เก่งจะดื่มน้ำก่อนเริ่มเกม", 200)]
     [InlineData("Schifffahrtsgesellschaft", 300)]
+    [InlineData("والمتابعة", 120)]
     [InlineData("Tie\u0302\u0301nge\u0301e\u0301e\u0301e\u0301e\u0301e\u0301", 120)]
     public void AWordWiderThanTheLineBreaksBetweenGraphemeClusters(string word, float width)
     {
