@@ -2,7 +2,10 @@ using BenchmarkDotNet.Running;
 
 namespace Engine.Benchmarks;
 
-/// <summary>Runs the engine benchmarks: `dotnet run -c Release --project bench/Engine.Benchmarks -- --filter '*'`.</summary>
+/// <summary>
+/// Runs the engine benchmarks: `dotnet run -c Release --project bench/Engine.Benchmarks -- --filter '*'`;
+/// `-- --allocations` counts a steady frame's allocations, `-- --text-card OUT.png` draws the text card.
+/// </summary>
 public static class Program
 {
     public static void Main(string[] args)
@@ -10,6 +13,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "--allocations")
         {
             AllocationCheck.Run();
+            return;
+        }
+        if (args.Length > 1 && args[0] == "--text-card")
+        {
+            TextCard.Save(args[1]);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -43,6 +43,13 @@ internal sealed class GraphicPainter : IDisposable
         }
     }
 
+    /// <summary>Drops every label's laid-out text, for a new text layout.</summary>
+    public void ForgetText()
+    {
+        foreach (var cache in _caches.Values)
+            cache.ForgetText();
+    }
+
     /// <summary>Once a frame: now and then, forget the caches of graphics that were destroyed.</summary>
     public void EndFrame()
     {
@@ -168,7 +175,7 @@ internal sealed class GraphicPainter : IDisposable
         // A bold label in a font without a bold face gets synthetic bold.
         var embolden = text.Bold && typeface.FontWeight < 600;
         var request = new TextLayoutRequest(text.Value, typeface, text.FontSize, width, height, text.Alignment,
-            text.Wrap, text.LineSpacing, text.BestFit, text.MinFontSize, embolden);
+            text.Wrap, text.LineSpacing, text.BestFit, text.MinFontSize, embolden, text.Language ?? _owner.Language);
         var block = CacheOf(text).Text(request, _owner.TextLayout);
         _fill.Color = text.Color.ToSkia();
         block.Draw(canvas, _fill);
@@ -213,6 +220,12 @@ internal sealed class GraphicPainter : IDisposable
             _block = layout.Layout(request);
             _request = request;
             return _block;
+        }
+
+        public void ForgetText()
+        {
+            _block?.Dispose();
+            _block = null;
         }
 
         public SKColorFilter Filter(SKColor color)

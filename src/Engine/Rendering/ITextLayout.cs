@@ -17,6 +17,7 @@ public interface ITextLayout
 /// Everything a layout depends on. Two equal requests give the same block, so the renderer keeps one
 /// block per label until the request changes (a colour change needs no new layout).
 /// </summary>
+/// <param name="Language">A BCP 47 tag such as "ja" that picks language-specific glyph forms; none lets the layout guess.</param>
 public readonly record struct TextLayoutRequest(
     string Text,
     SKTypeface Typeface,
@@ -28,4 +29,5 @@ public readonly record struct TextLayoutRequest(
     float LineSpacing = 1f,
     bool BestFit = false,
     float MinFontSize = 10f,
-    bool Embolden = false);
+    bool Embolden = false,
+    string? Language = null);

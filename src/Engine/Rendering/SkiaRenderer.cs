@@ -21,10 +21,11 @@ public sealed class SkiaRenderer : IDisposable
     private readonly GraphicPainter _painter;
     private SKMatrix _base;
     private ScreenMapping _mapping;
+    private ITextLayout _textLayout;
 
     public SkiaRenderer(ITextLayout? textLayout = null)
     {
-        TextLayout = textLayout ?? new TextLayout();
+        _textLayout = textLayout ?? new TextLayout();
         _painter = new GraphicPainter(this);
     }
 
@@ -34,7 +35,25 @@ public sealed class SkiaRenderer : IDisposable
     /// <summary>The font of bold labels that name none; without it they use synthetic bold of <see cref="DefaultFont"/>.</summary>
     public Font? DefaultBoldFont { get; set; }
 
-    public ITextLayout TextLayout { get; }
+    /// <summary>
+    /// The language of the texts on screen (a tag such as "ja"); labels are laid out again when it
+    /// changes, so shared Chinese characters take the current language's glyph forms.
+    /// </summary>
+    public string? Language { get; set; }
+
+    /// <summary>Lays out every label; the plain layout unless shaping fonts were given. Setting it lays every label out again.</summary>
+    public ITextLayout TextLayout
+    {
+        get => _textLayout;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (ReferenceEquals(value, _textLayout))
+                return;
+            _textLayout = value;
+            _painter.ForgetText();
+        }
+    }
 
     public void Draw(World world, SKCanvas canvas)
     {

@@ -34,6 +34,9 @@ public sealed class TextBlock : IDisposable
 
     public IReadOnlyList<TextLine> Lines => _lines;
 
+    /// <summary>Each line's runs in visual order, when the layout was asked to keep them (tests do).</summary>
+    internal IReadOnlyList<Shaping.PlacedRun>[]? PlacedRuns { get; init; }
+
     public void Draw(SKCanvas canvas, SKPaint paint)
     {
         for (var i = 0; i < _lines.Length; i++)

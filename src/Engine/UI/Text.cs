@@ -20,6 +20,7 @@ public sealed class Text : Graphic
     private float _lineSpacing = 1f;
     private bool _bestFit;
     private float _minFontSize = 10;
+    private string? _language;
 
     public Text()
     {
@@ -46,6 +47,12 @@ public sealed class Text : Graphic
     public bool BestFit { get => _bestFit; set => Set(ref _bestFit, value); }
 
     public float MinFontSize { get => _minFontSize; set => Set(ref _minFontSize, value); }
+
+    /// <summary>
+    /// The language of this label's text (a tag such as "ja"), when it differs from the renderer's: the
+    /// language picker shows "日本語" in Japanese forms and "中文" in Chinese ones whatever the current language.
+    /// </summary>
+    public string? Language { get => _language; set => Set(ref _language, value); }
 
     private void Set<T>(ref T field, T value)
     {
