@@ -26,6 +26,9 @@ NOTO_CJK = Path("/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc")
 
 # The language picker shows every language in its own script, whatever the current language.
 PICKER_NAMES = "العربية 中文 English Français Deutsch 日本語 한국어 Русский Español ไทย Tiếng Việt"
+
+# Texts the game writes from code rather than from the tables: the win screen's "第7关" in every language.
+CODE_TEXTS = "第关"
 ASCII = "".join(chr(c) for c in range(0x20, 0x7F))
 
 # Control and default-ignorable characters: the shaper draws nothing for them, so no font needs them.
@@ -125,7 +128,7 @@ def needed_characters(entries):
     for path, key, text in entries:
         for ch in text:
             uses.setdefault(ord(ch), []).append((path, key))
-    for ch in PICKER_NAMES + ASCII:
+    for ch in PICKER_NAMES + CODE_TEXTS + ASCII:
         uses.setdefault(ord(ch), []).append(("the language picker and ASCII", None))
     return uses
 
@@ -170,7 +173,7 @@ def cjk_characters(entries, earlier):
     for path, _, text in entries:
         cjk_table = language_of(path) in CJK_LANGUAGES
         chars.update(ord(ch) for ch in text if cjk_table or ord(ch) not in earlier)
-    chars.update(ord(ch) for ch in PICKER_NAMES if ord(ch) not in earlier)
+    chars.update(ord(ch) for ch in PICKER_NAMES + CODE_TEXTS if ord(ch) not in earlier)
     return chars - IGNORABLE
 
 

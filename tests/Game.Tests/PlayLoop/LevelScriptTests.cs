@@ -7,7 +7,7 @@ public sealed class LevelScriptTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("sidewise-levels-").FullName;
 
-    public static TheoryData<int> Levels => [1, 2, 3, 4];
+    public static TheoryData<int> Levels => [1, 2, 3, 4, 5];
 
     [Theory]
     [MemberData(nameof(Levels))]

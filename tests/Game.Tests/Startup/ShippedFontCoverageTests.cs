@@ -16,6 +16,9 @@ public sealed class ShippedFontCoverageTests
     // The language picker shows every language in its own script, whatever the current language.
     private const string PickerNames = "العربية 中文 English Français Deutsch 日本語 한국어 Русский Español ไทย Tiếng Việt";
 
+    // Texts the game writes from code: the win screen's level label, "第" + n + "关", in every language.
+    private const string CodeTexts = "第关";
+
     private static readonly string Output = AppContext.BaseDirectory;
     private static readonly Lazy<FontSet> Fonts = new(() =>
         ShippedFonts.LoadSet(Path.Combine(Output, "assets"), new Log()) ?? throw new InvalidOperationException("The shipped fonts did not load"));
@@ -49,11 +52,11 @@ public sealed class ShippedFontCoverageTests
     }
 
     [Fact]
-    public void TheLanguagePickerNamesAndAsciiAreDrawnByAShippedFont()
+    public void TheLanguagePickerNamesTheCodesTextsAndAsciiAreDrawnByAShippedFont()
     {
         var ascii = string.Concat(Enumerable.Range(0x20, 0x5F).Select(c => (char)c));
 
-        Assert.Empty(Fonts.Value.Uncovered(PickerNames + ascii));
+        Assert.Empty(Fonts.Value.Uncovered(PickerNames + CodeTexts + ascii));
     }
 
     [Fact]
