@@ -11,4 +11,7 @@ public sealed class DesktopClock : IClock
     public double RealSeconds => _watch.Elapsed.TotalSeconds;
 
     public double WallMilliseconds => (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
+
+    /// <summary>How long ago the operating system started this process (start-up measurements).</summary>
+    public static TimeSpan SinceProcessStart => DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
 }

@@ -57,6 +57,12 @@ public sealed unsafe partial class DesktopWindow : IDisposable
 
     public TimeSpan DrawTime { get; private set; }
 
+    /// <summary>Time spent stepping the world (input, updates, routines), for the benchmarks.</summary>
+    public TimeSpan StepTime { get; private set; }
+
+    /// <summary>Time spent drawing frames after the first (the first also builds caches).</summary>
+    public TimeSpan SteadyDrawTime { get; private set; }
+
     /// <summary>Called once after the first frame is on screen.</summary>
     public Action? FirstFrameShown { get; set; }
 
@@ -117,7 +123,9 @@ public sealed unsafe partial class DesktopWindow : IDisposable
             var now = _clock.Elapsed.TotalSeconds;
             Emulator.Update((float)(now - last));
             last = now;
+            var stepStarted = _clock.Elapsed;
             _world.Step();
+            StepTime += _clock.Elapsed - stepStarted;
             FramesStepped++;
             DrawIfChanged();
             if (_options.MaxFrames is { } max && FramesStepped >= max)
@@ -160,7 +168,10 @@ public sealed unsafe partial class DesktopWindow : IDisposable
         canvas.Restore();
         DrawCues(canvas);
         _presenter.Present();
-        DrawTime += _clock.Elapsed - started;
+        var spent = _clock.Elapsed - started;
+        DrawTime += spent;
+        if (FramesDrawn > 0)
+            SteadyDrawTime += spent;
         if (FramesDrawn++ == 0)
             FirstFrameShown?.Invoke();
     }

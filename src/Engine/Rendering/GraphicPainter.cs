@@ -19,7 +19,8 @@ internal sealed class GraphicPainter : IDisposable
     private readonly SKPaint _fill = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
     private readonly SKPaint _stroke = new() { IsAntialias = true, Style = SKPaintStyle.Stroke };
     private readonly SKPaint _tint = new() { IsAntialias = true };
-    private readonly SKTypeface _fallbackTypeface = SKTypeface.Default;
+    // Looked up only when a label has no font at all: finding the system's default face scans its fonts.
+    private SKTypeface? _fallbackTypeface;
     private int _framesSincePrune;
 
     public GraphicPainter(SkiaRenderer owner)
@@ -171,7 +172,7 @@ internal sealed class GraphicPainter : IDisposable
         if (text.Value.Length == 0 || text.Color.A <= 0)
             return;
         var font = text.Font ?? (text.Bold ? _owner.DefaultBoldFont ?? _owner.DefaultFont : _owner.DefaultFont);
-        var typeface = font?.Typeface ?? _fallbackTypeface;
+        var typeface = font?.Typeface ?? (_fallbackTypeface ??= SKTypeface.Default);
         // A bold label in a font without a bold face gets synthetic bold.
         var embolden = text.Bold && typeface.FontWeight < 600;
         var request = new TextLayoutRequest(text.Value, typeface, text.FontSize, width, height, text.Alignment,

@@ -1,11 +1,13 @@
 using Engine.Audio;
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Desktop;
 using Engine.Desktop.Audio;
 using Engine.Desktop.Window;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.Settings;
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 
 namespace Game.Startup;
@@ -20,6 +22,17 @@ public static class DesktopSession
 
     public static int Run(GameOptions options, TextWriter output, TextWriter error)
     {
+        // Start-up runs three ways at once. A worker loads Skia, the fonts and warms up text shaping; another
+        // parses the start-up scene; meanwhile the settings are read and the window opens here. The first
+        // frame waits only for the slowest.
+        var fontLog = new Log();
+        var fonts = Task.Run(() =>
+        {
+            var renderer = new SkiaRenderer();
+            ShippedFonts.Apply(renderer, options.AssetsDirectory, fontLog);
+            ShippedFonts.WarmUp(renderer);
+            return renderer;
+        });
         var paths = options.ConfigDirectory is { } config
             ? UserPaths.FromEnvironment() with { ConfigDirectory = config }
             : UserPaths.FromEnvironment();
@@ -31,18 +44,15 @@ public static class DesktopSession
         world.Log.AddSink(logFile);
         using var settings = new JsonFileSettingsStore(paths.SettingsFile, world.Log);
         world.Settings = settings;
-        using var sound = SdlAudioDevice.TryOpen(world.Log);
-        world.Audio = sound is null ? new SilentAudioDevice() : sound;
 
-        var renderer = new SkiaRenderer();
-        ShippedFonts.Apply(renderer, options.AssetsDirectory, world.Log);
-        GameSetup.Prepare(world, options);
+        GameSetup.Configure(world, options);
+        var splash = Task.Run(() => world.Resources.TryLoadTemplate(GameScenes.StartupScene, out _));
 
-        var window = new DesktopWindow(world, WindowOptions(options, paths), canvas => renderer.Draw(world, canvas))
+        SkiaRenderer? renderer = null;
+        var window = new DesktopWindow(world, WindowOptions(options, paths), canvas => renderer?.Draw(world, canvas))
         {
             TextFieldFocused = () => world.EventSystem.FocusedField is not null,
             WantsScroll = point => world.EventSystem.Raycast(point)?.GetComponentInParent<IScrollHandler>() is not null,
-            OverlayTypeface = renderer.DefaultFont?.Typeface,
         };
         try
         {
@@ -54,14 +64,42 @@ public static class DesktopSession
             window.Dispose();
             return ExitCodes.CheckFailed;
         }
+        renderer = fonts.Result;
+        foreach (var line in fontLog.Lines)
+            world.Log.Write(line.Level, line.Message);
+        window.OverlayTypeface = renderer.DefaultFont?.Typeface;
+        // A broken start-up scene shows its fault when it is loaded here, on the main thread.
+        splash.ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
+        world.Scenes.LoadScene(GameScenes.First);
         world.Log.Info($"Settings in {paths.SettingsFile}, log in {logFile.FilePath}");
         // A terminal's Ctrl+C or a session's TERM closes the window the same way its close button does.
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseOn(window));
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseOn(window));
+        // Nothing sounds before the main scene, so the sound device opens once the splash is up.
+        SdlAudioDevice? sound = null;
+        window.FirstFrameShown = () =>
+        {
+            world.Log.Info(FormattableString.Invariant($"First frame on screen {DesktopClock.SinceProcessStart.TotalMilliseconds:0} ms after the process started"));
+            sound = SdlAudioDevice.TryOpen(world.Log);
+            world.Audio = sound is null ? new SilentAudioDevice() : sound;
+        };
         window.Run();
+        var report = FrameReport(window);
+        sound?.Dispose();
         window.Dispose();
-        output.WriteLine($"Window closed after {window.FramesStepped} frames ({window.FramesDrawn} drawn)");
+        world.Log.Info(report);
+        output.WriteLine(report);
         return ExitCodes.Success;
+    }
+
+    /// <summary>What the frames cost, for the benchmarks and the curious: see the README.</summary>
+    private static string FrameReport(DesktopWindow window)
+    {
+        var drawn = Math.Max(1, window.FramesDrawn - 1);
+        var stepped = Math.Max(1, window.FramesStepped);
+        var memory = Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0);
+        return FormattableString.Invariant(
+            $"Window closed after {window.FramesStepped} frames ({window.FramesDrawn} drawn, {window.SurfaceName}): step {window.StepTime.TotalMilliseconds / stepped:0.000} ms a frame, draw {window.SteadyDrawTime.TotalMilliseconds / drawn:0.00} ms a drawn frame, resident memory {memory:0} MB");
     }
 
     private static Action<PosixSignalContext> CloseOn(DesktopWindow window) => context =>

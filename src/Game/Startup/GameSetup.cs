@@ -30,9 +30,15 @@ public static class GameSetup
     /// <summary>Registers the scenes and loads the first one (both hosts do this the same way).</summary>
     public static void Prepare(World world, GameOptions options)
     {
+        Configure(world, options);
+        world.Scenes.LoadScene(GameScenes.First);
+    }
+
+    /// <summary>Points the resources at the assets, registers the game's components and its scenes.</summary>
+    public static void Configure(World world, GameOptions options)
+    {
         world.Resources.Source = new DirectoryResourceSource(options.AssetsDirectory);
         world.Resources.Components.RegisterAssembly(typeof(GameSetup).Assembly);
         GameScenes.Register(world);
-        world.Scenes.LoadScene(GameScenes.First);
     }
 }

@@ -46,6 +46,18 @@ public static class ShippedFonts
     }
 
     /// <summary>
+    /// Lays out a line in every script once, so the shaping code is compiled before the first frame
+    /// needs it (called on a worker thread during start-up).
+    /// </summary>
+    public static void WarmUp(SkiaRenderer renderer)
+    {
+        if (renderer.DefaultFont is not { } font)
+            return;
+        var request = new TextLayoutRequest("Sidewise 加载中… تحميل กำลัง Загрузка", font.Typeface, 56, 1000, 200, TextAnchor.MiddleCenter);
+        renderer.TextLayout.Layout(request).Dispose();
+    }
+
+    /// <summary>
     /// The set of every shipped font that loads, in fallback order; none without the Latin face. A
     /// missing script font is logged and left out (its characters draw as boxes).
     /// </summary>
