@@ -22,9 +22,10 @@ internal sealed unsafe class RasterPresenter : ISurfacePresenter
 
     public static RasterPresenter? TryCreate(SDL_Window* window, out string failure)
     {
-        var renderer = SDL_CreateRenderer(window, (byte*)null);
+        // SDL's own software renderer keeps the whole path on the CPU (no GL driver loaded at all).
+        var renderer = SDL_CreateRenderer(window, "software");
         if (renderer == null)
-            renderer = SDL_CreateRenderer(window, "software");
+            renderer = SDL_CreateRenderer(window, (byte*)null);
         if (renderer == null)
         {
             failure = "no SDL renderer: " + SDL_GetError();

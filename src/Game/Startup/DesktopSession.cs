@@ -98,8 +98,9 @@ public static class DesktopSession
         var drawn = Math.Max(1, window.FramesDrawn - 1);
         var stepped = Math.Max(1, window.FramesStepped);
         var memory = Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0);
+        var managed = GC.GetTotalMemory(forceFullCollection: false) / (1024.0 * 1024.0);
         return FormattableString.Invariant(
-            $"Window closed after {window.FramesStepped} frames ({window.FramesDrawn} drawn, {window.SurfaceName}): step {window.StepTime.TotalMilliseconds / stepped:0.000} ms a frame, draw {window.SteadyDrawTime.TotalMilliseconds / drawn:0.00} ms a drawn frame, resident memory {memory:0} MB");
+            $"Window closed after {window.FramesStepped} frames ({window.FramesDrawn} drawn, {window.SurfaceName}): step {window.StepTime.TotalMilliseconds / stepped:0.000} ms a frame, draw {window.SteadyDrawTime.TotalMilliseconds / drawn:0.00} ms a drawn frame, resident memory {memory:0} MB ({managed:0} MB managed)");
     }
 
     private static Action<PosixSignalContext> CloseOn(DesktopWindow window) => context =>
