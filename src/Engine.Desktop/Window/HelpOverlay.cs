@@ -36,25 +36,43 @@ internal sealed class HelpOverlay : IDisposable
 
     public void DrawHelp(SKCanvas canvas, SKRect area, float scale)
     {
-        _font.Size = 15 * scale;
-        _bold.Size = 17 * scale;
-        var width = Math.Min(area.Width - 24 * scale, 460 * scale);
-        var lineHeight = 24 * scale;
-        var height = lineHeight * (Controls.Length + 2.5f);
+        var width = area.Width - 24 * scale;
+        var padding = 16 * scale;
+        // Shrink the text until the widest row fits the panel, whatever the window's size.
+        var size = 15f * scale;
+        float keyColumn;
+        while (true)
+        {
+            _font.Size = size;
+            _bold.Size = size * 1.1f;
+            keyColumn = 0;
+            var widest = 0f;
+            foreach (var (keys, what) in Controls)
+            {
+                keyColumn = Math.Max(keyColumn, _bold.MeasureText(keys));
+                widest = Math.Max(widest, _font.MeasureText(what));
+            }
+            keyColumn += 12 * scale;
+            if (keyColumn + widest + 2 * padding <= width || size <= 8)
+                break;
+            size -= 0.5f;
+        }
+        var lineHeight = size * 1.65f;
+        var height = lineHeight * (Controls.Length + 2.2f);
         var panel = SKRect.Create(area.MidX - width / 2, area.MidY - height / 2, width, height);
         _fill.Color = new SKColor(0x2E, 0x2A, 0x3A, 0xE6);
         canvas.DrawRoundRect(panel, 18 * scale, 18 * scale, _fill);
         _fill.Color = SKColors.White;
         var y = panel.Top + lineHeight * 1.2f;
-        canvas.DrawText("Controls", panel.Left + 16 * scale, y, SKTextAlign.Left, _bold, _fill);
+        canvas.DrawText("Controls", panel.Left + padding, y, SKTextAlign.Left, _bold, _fill);
         y += lineHeight * 0.4f;
         foreach (var (keys, what) in Controls)
         {
             y += lineHeight;
             _fill.Color = new SKColor(0xFF, 0xD2, 0x3F);
-            canvas.DrawText(keys, panel.Left + 16 * scale, y, SKTextAlign.Left, _bold, _fill);
+            canvas.DrawText(keys, panel.Left + padding, y, SKTextAlign.Left, _bold, _fill);
             _fill.Color = SKColors.White;
-            canvas.DrawText(what, panel.Left + 130 * scale, y, SKTextAlign.Left, _font, _fill);
+            canvas.DrawText(what, panel.Left + padding + keyColumn, y, SKTextAlign.Left, _font, _fill);
         }
     }
 
