@@ -1,14 +1,14 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Engine.Audio;
 using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Desktop;
 using Engine.Desktop.Audio;
 using Engine.Desktop.Window;
+using Engine.Diagnostics;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.Settings;
-using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace Game.Startup;
 

@@ -1,10 +1,10 @@
+using Engine.Audio;
 using Engine.Core;
-using Engine.Resources;
 using Engine.Hosting;
 using Engine.Rendering;
-using Engine.Time;
-using Engine.Audio;
+using Engine.Resources;
 using Engine.Settings;
+using Engine.Time;
 
 namespace Game.Startup;
 
