@@ -15,10 +15,10 @@ public sealed unsafe class SdlAudioDevice : IAudioDevice, IDisposable
     private readonly SDL_AudioSpec _deviceSpec;
     private readonly List<SdlVoice> _voices = [];
 
-    private SdlAudioDevice(SDL_AudioDeviceID device, SDL_AudioSpec spec)
+    private SdlAudioDevice(SDL_AudioDeviceID device, SDL_AudioSpec format)
     {
         _device = device;
-        _deviceSpec = spec;
+        _deviceSpec = format;
     }
 
     public int VoiceCount => _voices.Count;
