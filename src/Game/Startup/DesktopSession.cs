@@ -9,6 +9,7 @@ using Engine.Diagnostics;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.Settings;
+using Game.Localization;
 
 namespace Game.Startup;
 
@@ -64,13 +65,15 @@ public static class DesktopSession
             window.Dispose();
             return ExitCodes.CheckFailed;
         }
+        // While the fonts finish on their worker: the start-up scene and the texts it shows.
+        // A broken start-up scene shows its fault when it is loaded here, on the main thread.
+        splash.ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
+        world.Scenes.LoadScene(GameScenes.First);
+        TextService.For(world);
         renderer = fonts.Result;
         foreach (var line in fontLog.Lines)
             world.Log.Write(line.Level, line.Message);
         window.OverlayTypeface = renderer.DefaultFont?.Typeface;
-        // A broken start-up scene shows its fault when it is loaded here, on the main thread.
-        splash.ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
-        world.Scenes.LoadScene(GameScenes.First);
         world.Log.Info($"Settings in {paths.SettingsFile}, log in {logFile.FilePath}");
         // A terminal's Ctrl+C or a session's TERM closes the window the same way its close button does.
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseOn(window));
