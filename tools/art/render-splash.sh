@@ -12,3 +12,6 @@ fi
 rsvg-convert -w 639 -h 1136 assets/startup/splash-background.svg -o assets/startup/splash.png
 rsvg-convert -w 560 -h 560 assets/startup/logo.svg -o assets/startup/splash-logo.png
 ls -l assets/startup/*.png
+# The window icon.
+rsvg-convert -w 256 -h 256 assets/startup/logo.svg -o assets/icon.png
+ls -l assets/icon.png

@@ -71,6 +71,7 @@ public static class DesktopSession
         world.Scenes.LoadScene(GameScenes.First);
         TextService.For(world);
         renderer = fonts.Result;
+        GameSetup.FollowLanguage(world, renderer);
         foreach (var line in fontLog.Lines)
             world.Log.Write(line.Level, line.Message);
         window.OverlayTypeface = renderer.DefaultFont?.Typeface;

@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Resources;
 using Engine.Settings;
 using Engine.Time;
+using Game.Localization;
 
 namespace Game.Startup;
 
@@ -24,6 +25,7 @@ public static class GameSetup
         ShippedFonts.Apply(renderer, options.AssetsDirectory, world.Log);
         var host = new HeadlessHost(world, renderer: renderer);
         Prepare(world, options);
+        FollowLanguage(world, renderer);
         return host;
     }
 
@@ -32,6 +34,17 @@ public static class GameSetup
     {
         Configure(world, options);
         world.Scenes.LoadScene(GameScenes.First);
+    }
+
+    /// <summary>
+    /// Keeps the renderer's language hint on the player's language, so text is shaped with that language's
+    /// glyph forms (Japanese kanji, say) from the first frame and after every change in the picker.
+    /// </summary>
+    public static void FollowLanguage(World world, SkiaRenderer renderer)
+    {
+        var texts = TextService.For(world);
+        renderer.Language = Languages.Code(texts.CurrentLanguage);
+        texts.LanguageChanged += () => renderer.Language = Languages.Code(texts.CurrentLanguage);
     }
 
     /// <summary>Points the resources at the assets, registers the game's components and its scenes.</summary>
