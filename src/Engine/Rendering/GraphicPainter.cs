@@ -19,6 +19,7 @@ internal sealed class GraphicPainter : IDisposable
     private readonly SKPaint _fill = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
     private readonly SKPaint _stroke = new() { IsAntialias = true, Style = SKPaintStyle.Stroke };
     private readonly SKPaint _tint = new() { IsAntialias = true };
+    private readonly PictureRasterCache _pictures = new();
     // Looked up only when a label has no font at all: finding the system's default face scans its fonts.
     private SKTypeface? _fallbackTypeface;
     private int _framesSincePrune;
@@ -54,6 +55,7 @@ internal sealed class GraphicPainter : IDisposable
     /// <summary>Once a frame: now and then, forget the caches of graphics that were destroyed.</summary>
     public void EndFrame()
     {
+        _pictures.EndFrame();
         if (++_framesSincePrune < PruneInterval)
             return;
         _framesSincePrune = 0;
@@ -71,6 +73,7 @@ internal sealed class GraphicPainter : IDisposable
         foreach (var cache in _caches.Values)
             cache.Dispose();
         _caches.Clear();
+        _pictures.Dispose();
         _fill.Dispose();
         _stroke.Dispose();
         _tint.Dispose();
@@ -99,10 +102,27 @@ internal sealed class GraphicPainter : IDisposable
         }
         if (sprite.Picture is { } picture)
         {
+            if (CachedPicture(canvas, sprite, picture, dest) is { } raster)
+            {
+                canvas.DrawImage(raster, dest, Sampling, paint ?? _tint);
+                return;
+            }
             var m = new SKMatrix(dest.Width / sprite.Size.X, 0, dest.Left, 0, dest.Height / sprite.Size.Y, dest.Top, 0, 0, 1);
             // With a paint the picture goes through a layer, so alpha and tint apply to it as a whole.
             canvas.DrawPicture(picture, in m, paint);
         }
+    }
+
+    /// <summary>The picture as a bitmap of its size on screen, when it stands still and upright; none otherwise.</summary>
+    private SKImage? CachedPicture(SKCanvas canvas, Sprite sprite, SKPicture picture, SKRect dest)
+    {
+        var m = canvas.TotalMatrix;
+        // Turned or skewed pictures keep their vectors: a bitmap would need resampling every frame anyway.
+        if (MathF.Abs(m.SkewX) > 1e-4f || MathF.Abs(m.SkewY) > 1e-4f || m.Persp0 != 0 || m.Persp1 != 0)
+            return null;
+        var width = (int)MathF.Round(MathF.Abs(dest.Width * m.ScaleX));
+        var height = (int)MathF.Round(MathF.Abs(dest.Height * m.ScaleY));
+        return _pictures.Get(sprite, picture, width, height);
     }
 
     /// <summary>A paint carrying the tint: alpha in its colour, non-white colours as a multiplying filter; none when plain.</summary>
