@@ -1,5 +1,5 @@
-using Engine.Core;
 using Engine.Audio;
+using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
 using Game.Audio;
@@ -11,31 +11,40 @@ namespace Game.Screens.Meta;
 public sealed class MenuPanel : UIPanelBase
 {
     public Image? musicImg;
+
     public Image? soundImg;
+
     public Image? shockImg;
 
     public Sprite? musicOn;
+
     public Sprite? musicOff;
+
     public Sprite? soundOn;
+
     public Sprite? soundOff;
+
     public Sprite? shockOn;
+
     public Sprite? shockOff;
 
     /// <summary>The round backs of the switches, coloured by state so an icon that looks alike either way still reads.</summary>
     public Shape? musicBack;
+
     public Shape? soundBack;
+
     public Shape? shockBack;
 
     public Color onColor = new(0.235f, 0.765f, 0.42f);
+
     public Color offColor = new(0.66f, 0.61f, 0.77f);
 
     /// <summary>Shows the three switches as the settings hold them; anything but 1 is off.</summary>
     public override void UpdatePanel()
     {
-        var settings = World.Settings;
-        ShowSwitch(musicImg, musicBack, settings.GetInt(Keys.Music) == 1 ? musicOn : musicOff, settings.GetInt(Keys.Music) == 1);
-        ShowSwitch(soundImg, soundBack, settings.GetInt(Keys.Sound) == 1 ? soundOn : soundOff, settings.GetInt(Keys.Sound) == 1);
-        ShowSwitch(shockImg, shockBack, settings.GetInt(Keys.Shock) == 1 ? shockOn : shockOff, settings.GetInt(Keys.Shock) == 1);
+        ShowSwitch(musicImg, musicBack, IsOn(Keys.Music) ? musicOn : musicOff, IsOn(Keys.Music));
+        ShowSwitch(soundImg, soundBack, IsOn(Keys.Sound) ? soundOn : soundOff, IsOn(Keys.Sound));
+        ShowSwitch(shockImg, shockBack, IsOn(Keys.Shock) ? shockOn : shockOff, IsOn(Keys.Shock));
     }
 
     /// <summary>The labels are localized labels of the resource, which follow the language themselves.</summary>
@@ -80,12 +89,14 @@ public sealed class MenuPanel : UIPanelBase
 
     private void Toggle(string key, Image? img, Shape? back, Sprite? on, Sprite? off, AudioSource? source)
     {
-        var turnOn = World.Settings.GetInt(key) != 1;
+        var turnOn = !IsOn(key);
         ShowSwitch(img, back, turnOn ? on : off, turnOn);
         if (source is not null)
             source.Volume = turnOn ? 1 : 0;
         World.Settings.SetInt(key, turnOn ? 1 : 0);
     }
+
+    private bool IsOn(string key) => World.Settings.GetInt(key) == 1;
 
     private void ShowSwitch(Image? img, Shape? back, Sprite? picture, bool on)
     {
