@@ -83,4 +83,16 @@ public class ToastTests
         Assert.True(seconds >= 24 / 60d + 1 - 1 / 60d, $"hid after {seconds} s");
         Assert.Equal(0f, Scale, 4);
     }
+
+    [Fact]
+    public void A_toast_takes_no_taps_from_the_button_under_it()
+    {
+        Toast.ShowTips("Five hints added");
+        _game.RunFor(0.5);
+
+        // The start screen's shop button sits right under the toast.
+        _game.Tap("StartPanel/Shop");
+
+        Assert.Equal(Screens.ScreenNames.ShopPanel, _game.Current);
+    }
 }
