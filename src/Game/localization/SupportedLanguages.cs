@@ -44,5 +44,22 @@ public static class Languages
         _ => "en",
     };
 
+    /// <summary>The language's name in itself, as the picker shows it whatever the current language.</summary>
+    public static string NativeName(SupportedLanguages language) => language switch
+    {
+        SupportedLanguages.Arabic => "العربية",
+        SupportedLanguages.Chinese => "中文",
+        SupportedLanguages.English => "English",
+        SupportedLanguages.French => "Français",
+        SupportedLanguages.German => "Deutsch",
+        SupportedLanguages.Japanese => "日本語",
+        SupportedLanguages.Korean => "한국어",
+        SupportedLanguages.Russian => "Русский",
+        SupportedLanguages.Spanish => "Español",
+        SupportedLanguages.Thai => "ไทย",
+        SupportedLanguages.Vietnamese => "Tiếng Việt",
+        _ => language.ToString(),
+    };
+
     public static bool IsDefined(int value) => Enum.IsDefined(typeof(SupportedLanguages), value);
 }

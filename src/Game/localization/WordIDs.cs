@@ -20,7 +20,7 @@ public static class WordIDs
         "menu_share", "menu_feedback", "menu_rate", "menu_shop", "menu_daily", "shop_free",
         // Labels of our own screens.
         "start_title", "start_levels", "start_settings", "start_shop", "win_free_hints", "play_level",
-        "no_more_levels", "no_more_levels_hint", "coming_soon", "loading", "back",
+        "no_more_levels", "no_more_levels_hint", "coming_soon", "loading", "back", "skip_button",
     ];
 
     private static readonly HashSet<string> Keys = Build();
