@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Resources;
 using Engine.Settings;
 using Engine.Time;
+using Game.Platform.Host;
 
 namespace Game.Startup;
 
@@ -23,6 +24,8 @@ public static class GameSetup
         var renderer = new SkiaRenderer();
         ShippedFonts.Apply(renderer, options.AssetsDirectory, world.Log);
         var host = new HeadlessHost(world, renderer: renderer);
+        // A headless run has no window to close: an exit request is noted and the run goes on to its end.
+        world.Host = DesktopHost.Bridge(world, options.Ads, options.HostLanguage, () => world.Log.Info("Exit requested"));
         Prepare(world, options);
         return host;
     }
