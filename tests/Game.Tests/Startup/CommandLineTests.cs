@@ -33,6 +33,9 @@ public sealed class CommandLineTests : IDisposable
         { ["--headless", "--script", "/no/such/script.txt"], "--script: file not found: /no/such/script.txt" },
         { ["--headless", "--assets", "/no/such/assets"], "--assets: folder not found" },
         { ["--headless", "--fast"], "--fast" },
+        { ["--headless", "--ads", "lots"], "--ads: expected none, simulated or failing, got 'lots'" },
+        { ["--headless", "--ads", "1"], "--ads: expected none, simulated or failing, got '1'" },
+        { ["--headless", "--host-language", "fr"], "--host-language: expected cn or intl, got 'fr'" },
     };
 
     [Fact]
