@@ -86,7 +86,10 @@ public sealed partial class ADManager : Component
     public void showInsert()
     {
         if (ggtype == 0)
+        {
+            World.Log.Info("Interstitial not requested: the game runs without ads");
             return;
+        }
         if (insertTimeCount > 0)
         {
             World.Log.Info("==插屏间隔未到==" + insertTimeCount.ToString("0.##", CultureInfo.InvariantCulture));
