@@ -134,6 +134,18 @@ public sealed class CommandLineTests : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
+    [Theory]
+    [InlineData("simulated", 5, ExitCodes.Success)]   // watched to the end: five more hints
+    [InlineData("failing", 0, ExitCodes.Success)]
+    [InlineData("none", 5, ExitCodes.Success)]        // without ads every video counts as watched
+    public void The_ads_option_chooses_how_the_host_answers_a_video(string ads, int added, int exit)
+    {
+        // The simulated host's interstitial follows the shop's arrival; closing it is part of the run.
+        var close = ads == "none" ? "" : "tap AdInterstitial/Close\n";
+        var script = Script($"wait 3\n{close}tap StartPanel/Shop\nwait 1\n{close}tap ShopPanel/Free\nwait 6\nexpect setting Tips {3 + added}");
+        AssertExit(exit, "--headless", "--ads", ads, "--script", script);
+    }
+
     private void AssertExit(int expected, params string[] args)
     {
         var code = GameCommandLine.Run(args, _out, _err);
