@@ -6,6 +6,17 @@ namespace Game.Tests.Ads;
 public sealed class AdHelperTests
 {
     [Fact]
+    public void A_second_ad_service_removes_its_own_object_and_the_first_stays()
+    {
+        var ads = new AdFixture(1);
+        var second = ads.World.CreateObject("ADManager (copy)");
+        second.AddComponent<ADManager>();
+        ads.StepAt(1);
+        Assert.False(second.IsAlive);
+        Assert.Same(ads.Ads, ADManager._instance);
+    }
+
+    [Fact]
     public void Timers_due_in_the_same_frame_all_run_once_and_the_others_keep_counting()
     {
         var ads = new AdFixture(1);
