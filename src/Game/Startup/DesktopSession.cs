@@ -10,6 +10,7 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.Settings;
 using Game.Localization;
+using Game.Platform.Host;
 
 namespace Game.Startup;
 
@@ -55,6 +56,7 @@ public static class DesktopSession
             TextFieldFocused = () => world.EventSystem.FocusedField is not null,
             WantsScroll = point => world.EventSystem.Raycast(point)?.GetComponentInParent<IScrollHandler>() is not null,
         };
+        world.Host = DesktopHost.Bridge(world, options.Ads, options.HostLanguage, window.RequestClose);
         try
         {
             window.Open();

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Game.Platform.Host;
 
 namespace Game.Startup;
 
@@ -41,6 +42,19 @@ public static class GameCommandLine
             DefaultValueFactory = _ => Engine.Desktop.Window.SurfaceKind.Auto,
             CustomParser = ParseSurface,
         };
+        var ads = new Option<AdHostKind>("--ads")
+        {
+            Description = "Which ads the desktop host pretends to have: none, simulated pieces, or failing videos",
+            HelpName = "none|simulated|failing",
+            DefaultValueFactory = _ => AdHostKind.None,
+            CustomParser = ParseAds,
+        };
+        var hostLanguage = new Option<int?>("--host-language")
+        {
+            Description = "The market the host reports: cn (Chinese) or intl; default: from the computer's language",
+            HelpName = "cn|intl",
+            CustomParser = ParseHostLanguage,
+        };
         var configDir = new Option<DirectoryInfo?>("--config-dir") { Description = "Folder for the settings file instead of the user's config folder", HelpName = "DIR" };
 
         script.Validators.Add(r =>
@@ -56,7 +70,7 @@ public static class GameCommandLine
 
         var root = new RootCommand("Sidewise: a portrait trick-puzzle game")
         {
-            headless, script, dumpTree, screenshot, frames, size, assets, configDir, surface,
+            headless, script, dumpTree, screenshot, frames, size, assets, configDir, surface, ads, hostLanguage,
         };
         root.SetAction(parsed =>
         {
@@ -74,6 +88,8 @@ public static class GameCommandLine
                 ConfigDirectory = parsed.GetValue(configDir)?.FullName,
                 Surface = parsed.GetValue(surface),
                 WindowFrames = parsed.GetResult(frames) is { Implicit: false } ? parsed.GetValue(frames) : null,
+                Ads = parsed.GetValue(ads),
+                HostLanguage = parsed.GetValue(hostLanguage) ?? HostLanguage.FromCulture(CultureInfo.CurrentUICulture),
             };
             return Start(options, output, error);
         });
@@ -122,6 +138,30 @@ public static class GameCommandLine
             return kind;
         result.AddError($"--surface: expected auto, gl or raster, got '{text}'");
         return default;
+    }
+
+    private static AdHostKind ParseAds(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (Enum.TryParse<AdHostKind>(text, ignoreCase: true, out var kind) && Enum.IsDefined(kind) && !int.TryParse(text, out _))
+            return kind;
+        result.AddError($"--ads: expected none, simulated or failing, got '{text}'");
+        return default;
+    }
+
+    private static int? ParseHostLanguage(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        switch (text.ToLowerInvariant())
+        {
+            case "cn":
+                return HostLanguage.ChineseMarket;
+            case "intl":
+                return HostLanguage.International;
+            default:
+                result.AddError($"--host-language: expected cn or intl, got '{text}'");
+                return null;
+        }
     }
 
     private static ViewSize ParseSize(ArgumentResult result)

@@ -27,6 +27,12 @@ public sealed record GameOptions
     /// <summary>A window that closes itself after this many frames (smoke checks); none: runs until closed.</summary>
     public long? WindowFrames { get; init; }
 
+    /// <summary>Which ads the desktop host pretends to have.</summary>
+    public Platform.Host.AdHostKind Ads { get; init; }
+
+    /// <summary>The language code the host reports: the Chinese market or the international one.</summary>
+    public int HostLanguage { get; init; }
+
     /// <summary>Where the settings file lives, when not in the user's usual config folder.</summary>
     public string? ConfigDirectory { get; init; }
 }

@@ -6,6 +6,7 @@ using Engine.Resources;
 using Engine.Settings;
 using Engine.Time;
 using Game.Localization;
+using Game.Platform.Host;
 
 namespace Game.Startup;
 
@@ -24,6 +25,8 @@ public static class GameSetup
         var renderer = new SkiaRenderer();
         ShippedFonts.Apply(renderer, options.AssetsDirectory, world.Log);
         var host = new HeadlessHost(world, renderer: renderer);
+        // A headless run has no window to close: an exit request is noted and the run goes on to its end.
+        world.Host = DesktopHost.Bridge(world, options.Ads, options.HostLanguage, () => world.Log.Info("Exit requested"));
         Prepare(world, options);
         FollowLanguage(world, renderer);
         return host;

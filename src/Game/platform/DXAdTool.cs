@@ -4,28 +4,37 @@ using Engine.Routines;
 namespace Game.Platform;
 
 /// <summary>
-/// The game's door to advertising: interstitials asked for after a short delay (a new request replaces a
-/// waiting one) and rewarded videos with a success and a failure action.
+/// The screens' door to the ad service: interstitials asked for half a second after a screen change (a new
+/// request replaces a waiting one), rewarded videos, the privacy and more-games pages, and toasts.
 /// </summary>
 public sealed class DXAdTool : Component
 {
+    public const float InterstitialWait = 0.5f;
+
     public static DXAdTool? Instance;
 
     private Routine? _pendingInterstitial;
 
-    /// <summary>Asks for an interstitial <paramref name="delay"/> seconds from now, replacing a waiting request.</summary>
+    /// <summary>Asks for an interstitial half a second from now; a burst of screen changes makes one request.</summary>
     public void ShowInsertAD(float delay)
     {
+        // Every caller passes half a second; the wait is fixed so a stray value cannot flood the host.
+        _ = delay;
         _pendingInterstitial?.Stop();
-        _pendingInterstitial = Invoke(() => World.Log.Info("Interstitial requested"), delay);
+        _pendingInterstitial = InvokeRealtime(() => Service()?.showInsert(), InterstitialWait);
     }
 
-    /// <summary>Shows a rewarded video; without an ad network the reward is granted at once.</summary>
-    public void ShowVideo(Action? succ, Action? fail)
-    {
-        _ = fail;
-        succ?.Invoke();
-    }
+    /// <summary>Asks for a rewarded video: <paramref name="succ"/> runs when the reward is granted.</summary>
+    public void ShowVideo(Action? succ, Action? fail) => Service()?.showVideo(succ, fail);
+
+    public void ShowYSZC() => Service()?.yszc();
+
+    public void ShowMoreGame() => Service()?.more();
+
+    public void ShowBannerAd() => Service()?.showBanner();
+
+    /// <summary>A short message for the player; until the game has its own toast, the log keeps it.</summary>
+    public void ShowTips(string text) => World.Log.Info("Toast: " + text);
 
     protected override void Awake()
     {
@@ -39,5 +48,13 @@ public sealed class DXAdTool : Component
     {
         if (Instance == this)
             Instance = null;
+    }
+
+    private ADManager? Service()
+    {
+        if (ADManager._instance.IsLive())
+            return ADManager._instance;
+        World.Log.Warning("No ad service is running; the request is dropped");
+        return null;
     }
 }

@@ -76,7 +76,7 @@ public class NavigationTests
         Assert.Equal(ScreenNames.ShopPanel, _game.Current);
         _game.RunFor(0.6);
 
-        _game.Tap("ShopPanel/Back");
+        _game.Tap("ShopPanel/Header/Back");
 
         Assert.Same(start, Screens._currentPanelObject);
         _game.RunFor(0.3);
@@ -106,7 +106,7 @@ public class NavigationTests
         _game.Tap("LevelButton8");
 
         Assert.Same(list, Screens._currentPanelObject);
-        var dialog = _game.Find("VideoPanel").GetComponent<Screens.Meta.PlaceholderPanel>()!;
+        var dialog = _game.Find("VideoPanel").GetComponent<Screens.Meta.VideoPanel>()!;
         Assert.Equal(7, dialog.index);
     }
 

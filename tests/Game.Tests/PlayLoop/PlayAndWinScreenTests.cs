@@ -127,6 +127,8 @@ public class PlayAndWinScreenTests
         game.RunFor(1.6);
         game.Tap("WinPanel/FreeHints");
         game.Tap("WinPanel/FreeHints");
+        // The host's answer to the second video arrives in the frame after the tap.
+        game.StepAt(game.Now + 1 / 60d);
         Assert.Equal(11, game.Settings.GetInt(Keys.Tips));
         Assert.Equal("11", Label(game, "PlayPanel/TopBar/Tips/Count"));
     }

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Settings;
 using Game.Core;
 using Game.Localization;
@@ -83,6 +84,9 @@ public class StartUpTests
         Assert.NotNull(game.World.FindObject("StartPanel"));
         Assert.NotNull(Platform.DXAdTool.Instance);
         Assert.True(Platform.DXAdTool.Instance!.IsAlive);
+        // The ad service came with the start-up scene, in the international configuration.
+        Assert.True(Platform.ADManager._instance.IsLive());
+        Assert.Equal(3, Platform.ADManager._instance!.ggtype);
     }
 
     [Theory]

@@ -33,6 +33,9 @@ public sealed class CommandLineTests : IDisposable
         { ["--headless", "--script", "/no/such/script.txt"], "--script: file not found: /no/such/script.txt" },
         { ["--headless", "--assets", "/no/such/assets"], "--assets: folder not found" },
         { ["--headless", "--fast"], "--fast" },
+        { ["--headless", "--ads", "lots"], "--ads: expected none, simulated or failing, got 'lots'" },
+        { ["--headless", "--ads", "1"], "--ads: expected none, simulated or failing, got '1'" },
+        { ["--headless", "--host-language", "fr"], "--host-language: expected cn or intl, got 'fr'" },
     };
 
     [Fact]
@@ -129,6 +132,18 @@ public sealed class CommandLineTests : IDisposable
         _out.Dispose();
         _err.Dispose();
         Directory.Delete(_folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("simulated", 5, ExitCodes.Success)]   // watched to the end: five more hints
+    [InlineData("failing", 0, ExitCodes.Success)]
+    [InlineData("none", 5, ExitCodes.Success)]        // without ads every video counts as watched
+    public void The_ads_option_chooses_how_the_host_answers_a_video(string ads, int added, int exit)
+    {
+        // The simulated host's interstitial follows the shop's arrival; closing it is part of the run.
+        var close = ads == "none" ? "" : "tap AdInterstitial/Close\n";
+        var script = Script($"wait 3\n{close}tap StartPanel/Shop\nwait 1\n{close}tap ShopPanel/Free\nwait 6\nexpect setting Tips {3 + added}");
+        AssertExit(exit, "--headless", "--ads", ads, "--script", script);
     }
 
     private void AssertExit(int expected, params string[] args)

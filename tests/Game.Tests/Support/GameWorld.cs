@@ -6,6 +6,7 @@ using Engine.Settings;
 using Engine.Time;
 using Game.Core;
 using Game.Platform;
+using Game.Platform.Host;
 using Game.Screens;
 using Game.Startup;
 
@@ -19,9 +20,10 @@ public sealed class GameWorld
 {
     public static readonly string Assets = Path.Combine(AppContext.BaseDirectory, "assets");
 
-    public GameWorld(MemorySettingsStore? settings = null, int scene = 1)
+    public GameWorld(MemorySettingsStore? settings = null, int scene = 1, AdHostKind ads = AdHostKind.None)
     {
         World = new World(Clock) { RethrowExceptions = true };
+        World.Host = DesktopHost.Bridge(World, ads, HostLanguage.International, () => ExitRequests++);
         World.Screen.Resize(540, 960);
         World.Settings = Settings = settings ?? new MemorySettingsStore();
         Audio = new SilentAudioDevice(() => World.Time.RealTime);
@@ -31,12 +33,19 @@ public sealed class GameWorld
         GameScenes.Register(World);
         // The ad service comes with the start-up scene; a test that starts in the main scene brings its own.
         if (scene > 0)
-            World.CreateObject("ADManager").AddComponent<DXAdTool>();
+        {
+            var service = World.CreateObject(ADManager.ObjectName);
+            service.AddComponent<ADManager>();
+            service.AddComponent<DXAdTool>();
+        }
         World.Scenes.LoadScene(scene);
         StepAt(0);
     }
 
     public ManualClock Clock { get; } = new();
+
+    /// <summary>How often the host was asked to quit the game.</summary>
+    public int ExitRequests { get; private set; }
 
     public World World { get; }
 
