@@ -20,6 +20,13 @@ public static class GameCommandLine
         var script = new Option<FileInfo?>("--script") { Description = "Play an automation script, then exit with its result", HelpName = "FILE" };
         var dumpTree = new Option<bool>("--dump-tree") { Description = "Print the live object tree after the run" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the view after the script or the frames", HelpName = "FILE" };
+        var soak = new Option<long?>("--soak")
+        {
+            Description = "Headless: play at random for FRAMES frames and report exceptions, objects, memory and settings",
+            HelpName = "FRAMES",
+            CustomParser = ParseSoak,
+        };
+        var seed = new Option<int>("--seed") { Description = "The random seed of --soak", HelpName = "N", DefaultValueFactory = _ => 1 };
         var frames = new Option<int>("--frames")
         {
             Description = "Frames a headless run lasts when no script is given",
@@ -70,7 +77,7 @@ public static class GameCommandLine
 
         var root = new RootCommand("Sidewise: a portrait trick-puzzle game")
         {
-            headless, script, dumpTree, screenshot, frames, size, assets, configDir, surface, ads, hostLanguage,
+            headless, script, dumpTree, screenshot, frames, size, assets, configDir, surface, ads, hostLanguage, soak, seed,
         };
         root.SetAction(parsed =>
         {
@@ -82,6 +89,8 @@ public static class GameCommandLine
                 DumpTree = parsed.GetValue(dumpTree),
                 ScreenshotFile = parsed.GetValue(screenshot) is { } shot ? Path.GetFullPath(shot) : null,
                 Frames = parsed.GetValue(frames),
+                SoakFrames = parsed.GetValue(soak),
+                Seed = parsed.GetValue(seed),
                 Width = width,
                 Height = height,
                 AssetsDirectory = parsed.GetValue(assets)?.FullName ?? Path.Combine(AppContext.BaseDirectory, "assets"),
@@ -112,6 +121,15 @@ public static class GameCommandLine
             error.WriteLine($"error: --assets: folder not found: {options.AssetsDirectory}");
             return ExitCodes.BadInput;
         }
+        if (options.SoakFrames is { } soakFrames)
+        {
+            if (!options.Headless)
+            {
+                error.WriteLine("error: --soak runs headless: add --headless");
+                return ExitCodes.BadInput;
+            }
+            return SoakSession.Run(options, soakFrames, options.Seed, output, error);
+        }
         if (options.Headless)
             return HeadlessSession.Run(options, output, error);
         if (options.ScriptFile is not null || options.ScreenshotFile is not null || options.DumpTree)
@@ -120,6 +138,15 @@ public static class GameCommandLine
             return ExitCodes.BadInput;
         }
         return DesktopSession.Run(options, output, error);
+    }
+
+    private static long? ParseSoak(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0)
+            return frames;
+        result.AddError($"--soak: expected a positive whole number of frames, got '{text}'");
+        return null;
     }
 
     private static int ParseFrames(ArgumentResult result)

@@ -15,6 +15,12 @@ public sealed record GameOptions
     /// <summary>How many frames a headless run without a script lasts.</summary>
     public int Frames { get; init; } = 120;
 
+    /// <summary>Frames of a random-input soak run, when one is asked for.</summary>
+    public long? SoakFrames { get; init; }
+
+    /// <summary>The random seed of a soak run.</summary>
+    public int Seed { get; init; } = 1;
+
     public int Width { get; init; } = 540;
 
     public int Height { get; init; } = 960;

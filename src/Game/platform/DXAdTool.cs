@@ -33,8 +33,13 @@ public sealed class DXAdTool : Component
 
     public void ShowBannerAd() => Service()?.showBanner();
 
-    /// <summary>A short message for the player; until the game has its own toast, the log keeps it.</summary>
-    public void ShowTips(string text) => World.Log.Info("Toast: " + text);
+    /// <summary>A short message for the player, shown as a toast.</summary>
+    public void ShowTips(string text)
+    {
+        World.Log.Info("Toast: " + text);
+        if (Game.Screens.Meta.Tips.Instance.IsLive())
+            Game.Screens.Meta.Tips.Instance.ShowTips(text);
+    }
 
     protected override void Awake()
     {

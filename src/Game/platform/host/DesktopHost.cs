@@ -72,7 +72,13 @@ public sealed class DesktopHost
         _quit();
     }
 
-    public void androidToast(string str) => _world.Log.Info("Toast: " + str);
+    /// <summary>The host's own toast: on a desktop the game's toast shows it.</summary>
+    public void androidToast(string str)
+    {
+        _world.Log.Info("Toast: " + str);
+        if (Game.Screens.Meta.Tips.Instance.IsLive())
+            Game.Screens.Meta.Tips.Instance.ShowTips(str);
+    }
 
     /// <summary>A computer has no game centre: the call is noted and no success message follows.</summary>
     public void enterVivoGameCenter() => _world.Log.Info("No game centre on the desktop; nothing opens");
