@@ -132,7 +132,7 @@ public static class GameCommandLine
         }
         if (options.Headless)
             return HeadlessSession.Run(options, output, error);
-        if (options.ScriptFile is not null || options.ScreenshotFile is not null || options.DumpTree)
+        if (options.ScriptFile is not null || options.ScreenshotFile is not null || (options.DumpTree && options.SoakFrames is null))
         {
             error.WriteLine("error: --script, --screenshot and --dump-tree run headless: add --headless (in the window, F12 saves a screenshot)");
             return ExitCodes.BadInput;

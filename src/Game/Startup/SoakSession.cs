@@ -21,10 +21,16 @@ public static class SoakSession
         var objects = new List<int>();
         var memory = new List<long>();
         var lowestTips = int.MaxValue;
+        var framesWithoutScreen = 0;
+        var longestWithoutScreen = 0;
         var sampleEvery = Math.Max(100, frames / Samples);
         for (long frame = 0; frame < frames; frame++)
         {
             player.StepFrame();
+            // A game with no screen at all is stuck: nothing is left to tap.
+            var screens = Game.Screens.UIPanelManager._Insance;
+            framesWithoutScreen = screens is { IsAlive: true, _PanelParent.ChildCount: 0 } ? framesWithoutScreen + 1 : 0;
+            longestWithoutScreen = Math.Max(longestWithoutScreen, framesWithoutScreen);
             if (host.World.Settings.HasKey(Keys.Tips))
                 lowestTips = Math.Min(lowestTips, host.World.Settings.GetInt(Keys.Tips));
             if (frame % sampleEvery == 0)
@@ -45,6 +51,7 @@ public static class SoakSession
         output.WriteLine(FormattableString.Invariant($"  exceptions: {exceptions}"));
         output.WriteLine(FormattableString.Invariant($"  objects: first {objects[0]}, max {objects.Max()}, last {objects[^1]} (sampled every {sampleEvery} frames){(bounded ? "" : ", GROWING")}"));
         output.WriteLine($"  managed memory: first {mb(memory[0])} MB, max {mb(memory.Max())} MB, last {mb(memory[^1])} MB");
+        output.WriteLine(FormattableString.Invariant($"  longest stretch without any screen: {longestWithoutScreen} frames"));
         output.WriteLine(FormattableString.Invariant($"  lowest hint stock: {(lowestTips == int.MaxValue ? "none" : lowestTips.ToString(CultureInfo.InvariantCulture))}"));
         output.Write("  settings afterwards:");
         foreach (var key in new[] { Keys.Tips, Keys.CurrentLevel, Keys.LanguageSaveFile, Keys.Music, Keys.Sound })
@@ -55,7 +62,9 @@ public static class SoakSession
             foreach (var line in host.World.Log.Lines.Where(l => l.Message.StartsWith("Exception", StringComparison.Ordinal)).Take(5))
                 error.WriteLine(line.Message);
         }
-        var ok = exceptions == 0 && bounded && lowestTips >= 0;
+        if (options.DumpTree)
+            TreeDump.Write(host.World, output);
+        var ok = exceptions == 0 && bounded && lowestTips >= 0 && longestWithoutScreen < 60;
         output.WriteLine(ok ? "Soak passed" : "Soak FAILED");
         return ok ? ExitCodes.Success : ExitCodes.CheckFailed;
     }

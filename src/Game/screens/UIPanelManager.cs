@@ -25,6 +25,8 @@ public sealed partial class UIPanelManager : Component
 
     public string backPanel = "";
 
+    private readonly HashSet<GameObject> _leaving = [];
+
     /// <summary>Length of every slide in milliseconds.</summary>
     public float animationSpeed;
 
@@ -175,7 +177,7 @@ public sealed partial class UIPanelManager : Component
             case ScreenNames.PlayPanel when currentName is ScreenNames.WinPanel or ScreenNames.SkipPanel:
                 HideUIScreen(current, animate: true, fromBack: true, TweenStyle.EaseOut, null);
                 World.Destroy(Registered(ScreenNames.PlayPanel));
-                World.Destroy(current.GameObject, 0.5f);
+                DestroyLater(current.GameObject, 0.5f);
                 break;
         }
     }
@@ -201,9 +203,34 @@ public sealed partial class UIPanelManager : Component
     private void ReturnTo(string name)
     {
         var screen = Registered(name);
-        _currentPanelObject = screen;
         if (screen is null)
-            World.Log.Warning($"No live screen is registered as '{name}'");
+        {
+            // Nothing to return to by name (the picker's back name from a start screen, or taps that reached
+            // a screen underneath while another slid in): the topmost screen still standing becomes current,
+            // and with none left the game starts over on the start screen rather than showing nothing.
+            screen = TopmostStandingScreen();
+            World.Log.Info($"No live screen is registered as '{name}'; {(screen is null ? "showing the start screen" : $"'{screen.Name}' is current")}");
+            if (screen is null)
+            {
+                ShowPanel(ScreenNames.StartPanel, ScreenNames.PlayPanel);
+                return;
+            }
+        }
+        _currentPanelObject = screen;
+    }
+
+    private GameObject? TopmostStandingScreen()
+    {
+        if (_PanelParent is null)
+            return null;
+        var children = _PanelParent.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var obj = children[i].GameObject;
+            if (obj.IsAlive && !_leaving.Contains(obj) && obj.GetComponent<UIPanelBase>() is { } screen && screen is not IVideoDialog)
+                return obj;
+        }
+        return null;
     }
 
     private void SlideOutAndDestroy(UIPanelBase? screen, bool toRight, float seconds)
@@ -211,7 +238,15 @@ public sealed partial class UIPanelManager : Component
         if (screen is null)
             return;
         HideUIScreen(screen, animate: true, fromBack: toRight, TweenStyle.EaseOut, null);
-        World.Destroy(screen.GameObject, seconds);
+        DestroyLater(screen.GameObject, seconds);
+    }
+
+    /// <summary>Destroys a screen after a delay, remembering that it is on its way out meanwhile.</summary>
+    private void DestroyLater(GameObject screen, float seconds)
+    {
+        _leaving.RemoveWhere(static o => !o.IsAlive);
+        _leaving.Add(screen);
+        World.Destroy(screen, seconds);
     }
 
     private static void RequestInterstitial()

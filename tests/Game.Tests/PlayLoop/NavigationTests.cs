@@ -119,12 +119,31 @@ public class NavigationTests
         // The language picker passes "PlayPanel" as its back name, and no play screen exists yet.
         Screens.ShowPanel(screen, ScreenNames.PlayPanel);
         Screens.HidePanel(screen);
-        Assert.Null(Screens._currentPanelObject);
+        Assert.Same(start, Screens._currentPanelObject);
         Assert.True(start.IsAlive);
         _game.RunFor(1);
 
         _game.Tap("StartPanel/Play");
 
+        Assert.Equal(ScreenNames.LevelPanel, _game.Current);
+    }
+
+    [Fact]
+    public void Taps_that_leave_no_screen_standing_bring_back_the_start_screen()
+    {
+        // Settings over the start screen, then the shop from the start screen's button still showing beside
+        // the sliding settings; closing both and the settings' back then act on screens underneath.
+        Screens.ShowPanel(ScreenNames.MenuPanel, ScreenNames.StartPanel);
+        Screens.ShowPanel(ScreenNames.ShopPanel, ScreenNames.StartPanel);
+        Screens.HidePanel(ScreenNames.ShopPanel);
+        Screens.HidePanel(ScreenNames.MenuPanel);
+        Screens.ShowPanel(ScreenNames.LanPanel, ScreenNames.PlayPanel);
+        Screens.HidePanel(ScreenNames.LanPanel);
+        Screens.HidePanel(ScreenNames.MenuPanel);
+        _game.RunFor(1);
+
+        Assert.Equal(ScreenNames.StartPanel, _game.Current);
+        _game.Tap("StartPanel/Play");
         Assert.Equal(ScreenNames.LevelPanel, _game.Current);
     }
 
