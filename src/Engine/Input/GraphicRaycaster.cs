@@ -47,7 +47,7 @@ internal sealed class GraphicRaycaster
     private static GameObject? Walk(RectTransform t, Vector2 point, Camera? camera)
     {
         var obj = t.GameObject;
-        if (!obj.ActiveInHierarchy)
+        if (!obj.ActiveInHierarchy || IgnoresInput(obj))
             return null;
         // Nothing under a mask is hit outside the mask's rectangle, the mask's own graphics included.
         if (HasActiveMask(obj) && !RectTransformUtility.RectangleContainsScreenPoint(t, point, camera))
@@ -58,6 +58,17 @@ internal sealed class GraphicRaycaster
                 return hit;
         }
         return IsTargetAt(obj, point, camera) ? obj : null;
+    }
+
+    private static bool IgnoresInput(GameObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is CanvasGroup { BlocksRaycasts: false } group && group.IsActiveAndEnabled)
+                return true;
+        }
+        return false;
     }
 
     private static bool HasActiveMask(GameObject obj)

@@ -1,3 +1,5 @@
+using Engine.Core;
+using Engine.UI;
 using Game.Tweening;
 
 namespace Game.Screens;
@@ -5,6 +7,9 @@ namespace Game.Screens;
 /// <summary>The horizontal slides of screens and dialogs in and out of their place.</summary>
 public sealed partial class UIPanelManager
 {
+    /// <summary>How long taps are held off while a screen slides in (most of the 0.5 s slide).</summary>
+    public const float SlideShieldSeconds = 0.4f;
+
     /// <summary>Moves a screen from <paramref name="fromX"/> to <paramref name="toX"/> (its parent's units).</summary>
     public void TransitionUIScreen(UIPanelBase uiScreen, float fromX, float toX, bool animate, TweenStyle style, Action? onTweenFinished)
     {
@@ -29,8 +34,11 @@ public sealed partial class UIPanelManager
     {
         if (uiScreen is null || !uiScreen.IsAlive)
             return;
+        TakesInput(uiScreen, true);
         var w = uiScreen._RectTransform.Width;
         TransitionUIScreen(uiScreen, fromLeft ? -w : w, 0, animate, style, () => onTweenFinished?.Invoke());
+        if (animate)
+            ShieldWhileSliding();
     }
 
     /// <summary>Moves a screen from its place to one width right (or left) of it.</summary>
@@ -38,7 +46,29 @@ public sealed partial class UIPanelManager
     {
         if (uiScreen is null || !uiScreen.IsAlive)
             return;
+        // A screen on its way out takes no more taps: its buttons would act on whichever screen is current.
+        TakesInput(uiScreen, false);
         var w = uiScreen._RectTransform.Width;
         TransitionUIScreen(uiScreen, 0, fromBack ? w : -w, animate, style, onTweenFinished);
+    }
+
+    private static void TakesInput(UIPanelBase screen, bool takes)
+    {
+        var group = screen.GetComponent<CanvasGroup>() ?? screen.GameObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = takes;
+    }
+
+    /// <summary>
+    /// While a screen slides in, the screens it is covering still show beside it; for most of the slide a
+    /// see-through shield keeps their buttons from being pressed (they would act on the new current screen).
+    /// </summary>
+    private void ShieldWhileSliding()
+    {
+        if (_PanelParent is null)
+            return;
+        var shield = World.CreateObject("InputShield", _PanelParent);
+        shield.Transform.Stretch();
+        shield.AddComponent<Image>().Color = Engine.Mathematics.Color.Clear;
+        World.Destroy(shield, SlideShieldSeconds);
     }
 }

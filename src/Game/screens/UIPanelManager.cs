@@ -203,6 +203,9 @@ public sealed partial class UIPanelManager : Component
     private void ReturnTo(string name)
     {
         var screen = Registered(name);
+        // A registered screen that is itself on its way out is no place to return to.
+        if (screen is not null && _leaving.Contains(screen))
+            screen = null;
         if (screen is null)
         {
             // Nothing to return to by name (the picker's back name from a start screen, or taps that reached
