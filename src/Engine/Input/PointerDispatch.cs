@@ -44,13 +44,30 @@ internal static class PointerDispatch
     /// <summary>The first object from <paramref name="start"/> up to its root that takes this kind of event.</summary>
     public static GameObject? FindReceiver(GameObject? start, PointerEventKind kind)
     {
-        for (var t = start?.Transform; t is not null; t = t.Parent)
+        if (start is null || !Interactable(start))
+            return null;
+        for (var t = start.Transform; t is not null; t = t.Parent)
         {
             var obj = t.GameObject;
             if (obj.IsAlive && obj.ActiveInHierarchy && HasHandler(obj, kind))
                 return obj;
         }
         return null;
+    }
+
+    /// <summary>False under a <see cref="UI.CanvasGroup"/> that is not interactable: such items still stop taps, but nothing reacts.</summary>
+    private static bool Interactable(GameObject start)
+    {
+        for (var t = start.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is UI.CanvasGroup { Interactable: false } group && group.IsActiveAndEnabled)
+                    return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>

@@ -46,7 +46,8 @@ public sealed partial class UIPanelManager
     {
         if (uiScreen is null || !uiScreen.IsAlive)
             return;
-        // A screen on its way out takes no more taps: its buttons would act on whichever screen is current.
+        // A screen on its way out swallows taps: its buttons would act on whichever screen is current, and
+        // what shows through beside it is the screen it is leaving for, not yet in place.
         TakesInput(uiScreen, false);
         var w = uiScreen._RectTransform.Width;
         TransitionUIScreen(uiScreen, 0, fromBack ? w : -w, animate, style, onTweenFinished);
@@ -55,7 +56,7 @@ public sealed partial class UIPanelManager
     private static void TakesInput(UIPanelBase screen, bool takes)
     {
         var group = screen.GetComponent<CanvasGroup>() ?? screen.GameObject.AddComponent<CanvasGroup>();
-        group.BlocksRaycasts = takes;
+        group.Interactable = takes;
     }
 
     /// <summary>

@@ -148,6 +148,35 @@ public class NavigationTests
     }
 
     [Fact]
+    public void Two_fingers_on_the_shops_back_button_in_one_frame_still_leave_a_start_screen()
+    {
+        _game.Tap("StartPanel/Shop");
+        _game.RunFor(0.6);
+        var back = _game.ScreenPoint(_game.Find("ShopPanel/Header/Back"));
+        _game.World.Input.FingerDown(0, back);
+        _game.World.Input.FingerDown(1, back);
+        _game.StepAt(_game.Now + 1 / 60d);
+        _game.World.Input.FingerUp(0, back);
+        _game.World.Input.FingerUp(1, back);
+        _game.RunFor(1);
+
+        Assert.Equal(ScreenNames.StartPanel, _game.Current);
+        Assert.Equal(1, _game.Count("StartPanel"));
+    }
+
+    [Fact]
+    public void A_screen_sliding_out_takes_no_more_taps()
+    {
+        _game.Tap("StartPanel/Shop");
+        _game.RunFor(0.6);
+        _game.Tap("ShopPanel/Header/Back");
+        _game.Tap("ShopPanel/Header/Back");
+        _game.RunFor(1);
+        Assert.Equal(ScreenNames.StartPanel, _game.Current);
+        Assert.Equal(1, _game.Count("StartPanel"));
+    }
+
+    [Fact]
     public void A_screen_without_a_resource_is_logged_and_the_current_screen_stays()
     {
         var start = Screens._currentPanelObject;
