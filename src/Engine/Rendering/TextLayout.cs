@@ -55,19 +55,8 @@ public sealed class TextLayout : ITextLayout
     /// <summary>The largest size between the minimum and the asked size at which the text fits the box.</summary>
     private float FitSize(in TextLayoutRequest request)
     {
-        if (Fits(request, request.FontSize))
-            return request.FontSize;
-        var lo = Math.Min(request.MinFontSize, request.FontSize);
-        var hi = request.FontSize;
-        while (hi - lo > 0.25f)
-        {
-            var mid = (lo + hi) / 2f;
-            if (Fits(request, mid))
-                lo = mid;
-            else
-                hi = mid;
-        }
-        return lo;
+        var copy = request;
+        return FontSizeSearch.Largest(request.FontSize, request.MinFontSize, size => Fits(copy, size));
     }
 
     private bool Fits(in TextLayoutRequest request, float size)
