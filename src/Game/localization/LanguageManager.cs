@@ -55,9 +55,17 @@ public sealed class LanguageManager : Component
         _ => 2,
     };
 
+    /// <summary>A sprite's own name: its file name, without the folder it was loaded from.</summary>
+    public static string SpriteName(Sprite sprite)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        var slash = sprite.Name.LastIndexOf('/');
+        return slash < 0 ? sprite.Name : sprite.Name[(slash + 1)..];
+    }
+
     /// <summary>The sprite key a button's state sprite is looked up by: name, width and height.</summary>
     public static string SpriteKey(Sprite sprite) =>
-        sprite.Name + "_" + sprite.Size.X.ToString(CultureInfo.InvariantCulture)
+        SpriteName(sprite) + "_" + sprite.Size.X.ToString(CultureInfo.InvariantCulture)
         + "_" + sprite.Size.Y.ToString(CultureInfo.InvariantCulture);
 
     public int getLanguageType() => RegionColumnFor(languagType);
@@ -100,7 +108,8 @@ public sealed class LanguageManager : Component
         ArgumentNullException.ThrowIfNull(img);
         if (img.Sprite is not { } current)
             return;
-        var match = Array.Find(spriteArr, s => s.Name == current.Name);
+        var name = SpriteName(current);
+        var match = Array.Find(spriteArr, s => SpriteName(s) == name);
         if (match is not null)
             img.Sprite = match;
     }
@@ -115,8 +124,8 @@ public sealed class LanguageManager : Component
         _instance = this;
         Transform.SetParent(null);
         GameObject.KeepAcrossScenes = true;
-        if (isChinese)
-            changeType = 1;
+        // Set either way, so a manager of an earlier world leaves no Chinese column behind.
+        changeType = isChinese ? 1 : 0;
         ht = [];
         languagType = World.Host.CallInt("getLanguageType");
         LoadRegionalSprites();
@@ -141,7 +150,7 @@ public sealed class LanguageManager : Component
             }
             spriteArr = [.. sprites];
             foreach (var sprite in sprites)
-                ht.TryAdd(sprite.Name, sprite);
+                ht.TryAdd(SpriteName(sprite), sprite);
         }
     }
 
