@@ -44,7 +44,7 @@ public static partial class FileManager
             if (addht.ContainsKey(text) || IsNumeric(text))
                 return;
             addht[text] = text;
-            WriteFile(path, "{\"1.0\",\"\",\"" + text + "\"},");
+            WriteFile(path, "{\"1.0\",\"\",\"" + Quoted(text) + "\"},");
         });
     }
 
@@ -72,6 +72,12 @@ public static partial class FileManager
             manager.World.Log.Error($"Phrase file {Path} could not be written: {e.Message}");
         }
     }
+
+    /// <summary>The text as it reads inside a C# string, so a row with quotes or line breaks still pastes into the table.</summary>
+    private static string Quoted(string text) =>
+        text.Replace("\\", "\\\\", StringComparison.Ordinal)
+            .Replace("\"", "\\\"", StringComparison.Ordinal)
+            .Replace("\n", "\\n", StringComparison.Ordinal);
 
     private static bool MayWrite(World world, out string path)
     {

@@ -44,6 +44,18 @@ public sealed class FileManagerTests : IDisposable
     }
 
     [Fact]
+    public void Quotes_and_line_breaks_are_written_so_the_row_still_reads_as_one_string()
+    {
+        var fixture = new RegionalFixture(0, print: true, dataDirectory: _folder);
+        var root = fixture.Dormant("Panel");
+        RegionalFixture.Label(root, "Say \"hi\"\nthen go");
+
+        FileManager.partText(root);
+
+        Assert.Equal(["{\"1.0\",\"\",\"Say \\\"hi\\\"\\nthen go\"},"], File.ReadAllLines(PhraseFile));
+    }
+
+    [Fact]
     public void A_new_collection_starts_a_fresh_file()
     {
         var fixture = new RegionalFixture(0, print: true, dataDirectory: _folder);
