@@ -48,6 +48,7 @@ public static class DesktopSession
         world.Settings = settings;
 
         GameSetup.Configure(world, options);
+        world.Services.Set(new DeveloperFolder(paths.DataDirectory));
         var splash = Task.Run(() => world.Resources.TryLoadTemplate(GameScenes.StartupScene, out _));
 
         SkiaRenderer? renderer = null;

@@ -20,10 +20,10 @@ public sealed class GameWorld
 {
     public static readonly string Assets = Path.Combine(AppContext.BaseDirectory, "assets");
 
-    public GameWorld(MemorySettingsStore? settings = null, int scene = 1, AdHostKind ads = AdHostKind.None)
+    public GameWorld(MemorySettingsStore? settings = null, int scene = 1, AdHostKind ads = AdHostKind.None, int hostLanguage = HostLanguage.International)
     {
         World = new World(Clock) { RethrowExceptions = true };
-        World.Host = DesktopHost.Bridge(World, ads, HostLanguage.International, () => ExitRequests++);
+        World.Host = DesktopHost.Bridge(World, ads, hostLanguage, () => ExitRequests++);
         World.Screen.Resize(540, 960);
         World.Settings = Settings = settings ?? new MemorySettingsStore();
         Audio = new SilentAudioDevice(() => World.Time.RealTime);
