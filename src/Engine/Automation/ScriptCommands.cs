@@ -46,8 +46,20 @@ public sealed record Tap2Command(int Line, string FirstPath, string SecondPath) 
     public override string Verb => "tap2";
 }
 
-/// <summary>Two fingers about the screen centre whose gap scales by <see cref="Factor"/>.</summary>
-public sealed record PinchCommand(int Line, float Factor) : ScriptCommand(Line)
+/// <summary>Two fingers held down in the same frame, one on each object, until <see cref="Release2Command"/>.</summary>
+public sealed record Press2Command(int Line, string FirstPath, string SecondPath) : ScriptCommand(Line)
+{
+    public override string Verb => "press2";
+}
+
+/// <summary>Lift both fingers that <see cref="Press2Command"/> put down, in the same frame.</summary>
+public sealed record Release2Command(int Line) : ScriptCommand(Line)
+{
+    public override string Verb => "release2";
+}
+
+/// <summary>Two fingers about the screen centre, or about an object's centre, whose gap scales by <see cref="Factor"/>.</summary>
+public sealed record PinchCommand(int Line, float Factor, string? Path = null) : ScriptCommand(Line)
 {
     public override string Verb => "pinch";
 }
@@ -89,6 +101,18 @@ public sealed record ExpectSettingCommand(int Line, string Key, int Value) : Scr
 public sealed record ExpectActiveCommand(int Line, string Path) : ScriptCommand(Line)
 {
     public override string Verb => "expect active";
+}
+
+/// <summary>The object is switched off (itself or an ancestor), or does not exist at all.</summary>
+public sealed record ExpectInactiveCommand(int Line, string Path) : ScriptCommand(Line)
+{
+    public override string Verb => "expect inactive";
+}
+
+/// <summary>The label (or text field) shows exactly this text.</summary>
+public sealed record ExpectTextCommand(int Line, string Path, string Text) : ScriptCommand(Line)
+{
+    public override string Verb => "expect text";
 }
 
 /// <summary>Some kept log line contains the text.</summary>

@@ -13,11 +13,13 @@ namespace Engine.Automation;
 /// <code>
 /// tap PATH                       press PATH / release
 /// drag PATH DX DY [STEPS]        drag PATH onto PATH [STEPS]     (10 steps, one frame each)
-/// tap2 PATH PATH                 pinch FACTOR
+/// tap2 PATH PATH                 press2 PATH PATH / release2
+/// pinch FACTOR [PATH]            (about the view's middle, or about the object)
 /// tilt X Y Z                     shake                           (acceleration in g)
 /// type TEXT                      key [ctrl+][shift+][alt+]NAME
 /// wait SECONDS                   screenshot FILE
-/// expect setting KEY VALUE       expect active PATH              expect log TEXT
+/// expect setting KEY VALUE       expect active PATH              expect inactive PATH
+/// expect text PATH TEXT          expect log TEXT
 /// </code>
 /// Words with spaces go in double quotes (\" and \\ escape inside them); '#' starts a comment.
 /// </remarks>
@@ -26,7 +28,7 @@ public static class ScriptParser
     public const int DefaultDragSteps = 10;
 
     private static readonly string[] Verbs =
-        ["tap", "press", "release", "drag", "tap2", "pinch", "tilt", "shake", "type", "key", "wait", "expect", "screenshot"];
+        ["tap", "press", "release", "drag", "tap2", "press2", "release2", "pinch", "tilt", "shake", "type", "key", "wait", "expect", "screenshot"];
 
     private static readonly Dictionary<string, string> Usages = new(StringComparer.Ordinal)
     {
@@ -35,13 +37,15 @@ public static class ScriptParser
         ["release"] = "release",
         ["drag"] = "drag PATH DX DY [STEPS] or drag PATH onto PATH [STEPS]",
         ["tap2"] = "tap2 PATH PATH",
-        ["pinch"] = "pinch FACTOR",
+        ["press2"] = "press2 PATH PATH",
+        ["release2"] = "release2",
+        ["pinch"] = "pinch FACTOR [PATH]",
         ["tilt"] = "tilt X Y Z",
         ["shake"] = "shake",
         ["type"] = "type TEXT",
         ["key"] = "key NAME, such as key Enter or key ctrl+V",
         ["wait"] = "wait SECONDS",
-        ["expect"] = "expect setting KEY VALUE, expect active PATH or expect log TEXT",
+        ["expect"] = "expect setting KEY VALUE, expect active PATH, expect inactive PATH, expect text PATH TEXT or expect log TEXT",
         ["screenshot"] = "screenshot FILE",
     };
 
@@ -88,7 +92,9 @@ public static class ScriptParser
             "release" => new ReleaseCommand(line),
             "drag" => ParseDrag(a),
             "tap2" => new Tap2Command(line, a.Word("the first PATH"), a.Word("the second PATH")),
-            "pinch" => new PinchCommand(line, a.Positive("FACTOR")),
+            "press2" => new Press2Command(line, a.Word("the first PATH"), a.Word("the second PATH")),
+            "release2" => new Release2Command(line),
+            "pinch" => new PinchCommand(line, a.Positive("FACTOR"), a.OptionalWord()),
             "tilt" => new TiltCommand(line, new Vector3(a.Number("X"), a.Number("Y"), a.Number("Z"))),
             "shake" => new ShakeCommand(line),
             "type" => new TypeCommand(line, a.Word("TEXT")),
@@ -117,12 +123,14 @@ public static class ScriptParser
 
     private static ScriptCommand ParseExpect(Arguments a)
     {
-        var what = a.Word("what to expect (setting, active or log)");
+        var what = a.Word("what to expect (setting, active, inactive, text or log)");
         a.SetVerb("expect " + what, "expect");
         return what switch
         {
             "setting" => new ExpectSettingCommand(a.Line, a.Word("KEY"), a.Integer("VALUE")),
             "active" => new ExpectActiveCommand(a.Line, a.Word("PATH")),
+            "inactive" => new ExpectInactiveCommand(a.Line, a.Word("PATH")),
+            "text" => new ExpectTextCommand(a.Line, a.Word("PATH"), a.Word("TEXT")),
             "log" => new ExpectLogCommand(a.Line, a.Word("TEXT")),
             _ => throw new LineException($"expect: unknown check '{what}' (usage: {Usages["expect"]})"),
         };
@@ -178,6 +186,8 @@ public static class ScriptParser
                 throw new LineException($"{Verb}: missing {what} (usage: {Usage})");
             return tokens[_next++];
         }
+
+        public string? OptionalWord() => _next < tokens.Count ? tokens[_next++] : null;
 
         public float Number(string what)
         {

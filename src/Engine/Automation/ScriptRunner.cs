@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Canvas;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.UI;
 
 namespace Engine.Automation;
 
@@ -19,6 +20,7 @@ public sealed class ScriptRunner
     private readonly HeadlessHost _host;
     private Vector3 _acceleration;
     private Vector2? _held;
+    private (Vector2 First, Vector2 Second)? _heldTwo;
     private int _heldLine;
 
     public ScriptRunner(HeadlessHost host)
@@ -86,8 +88,14 @@ public sealed class ScriptRunner
             case Tap2Command tap2:
                 TapTwo(tap2.FirstPath, tap2.SecondPath);
                 break;
+            case Press2Command press2:
+                PressTwo(press2);
+                break;
+            case Release2Command:
+                ReleaseTwo();
+                break;
             case PinchCommand pinch:
-                Pinch(pinch.Factor);
+                Pinch(pinch.Factor, pinch.Path);
                 break;
             case TiltCommand tilt:
                 _acceleration = tilt.Acceleration;
@@ -115,6 +123,12 @@ public sealed class ScriptRunner
                 break;
             case ExpectActiveCommand active:
                 ExpectActive(active.Path);
+                break;
+            case ExpectInactiveCommand inactive:
+                ExpectInactive(inactive.Path);
+                break;
+            case ExpectTextCommand text:
+                ExpectText(text.Path, text.Text);
                 break;
             case ExpectLogCommand log:
                 ExpectLog(log.Text);
@@ -183,11 +197,33 @@ public sealed class ScriptRunner
         Frame();
     }
 
-    private void Pinch(float factor)
+    private void PressTwo(Press2Command press)
+    {
+        EnsureNothingHeld();
+        var first = PointOf(press.FirstPath);
+        var second = PointOf(press.SecondPath);
+        World.Input.FingerDown(PrimaryFinger, first);
+        World.Input.FingerDown(SecondFinger, second);
+        _heldTwo = (first, second);
+        _heldLine = press.Line;
+        Frame();
+    }
+
+    private void ReleaseTwo()
+    {
+        if (_heldTwo is not { } held)
+            throw new StepFailedException("no two fingers are down (press2 them first)");
+        World.Input.FingerUp(PrimaryFinger, held.First);
+        World.Input.FingerUp(SecondFinger, held.Second);
+        _heldTwo = null;
+        Frame();
+    }
+
+    private void Pinch(float factor, string? path)
     {
         EnsureNothingHeld();
         var screen = World.Screen;
-        var centre = new Vector2(screen.Width / 2f, screen.Height / 2f);
+        var centre = path is null ? new Vector2(screen.Width / 2f, screen.Height / 2f) : PointOf(path);
         var gap = Math.Min(screen.Width, screen.Height) * 0.3f;
         Vector2 Half(float g) => new(g / 2f, 0);
         World.Input.FingerDown(PrimaryFinger, centre - Half(gap));
@@ -250,6 +286,24 @@ public sealed class ScriptRunner
         throw new StepFailedException($"'{obj.Transform.Path}' exists but inactive ({why})");
     }
 
+    private void ExpectInactive(string path)
+    {
+        // Hidden or gone both pass; a path that names several objects passes only when none of them shows.
+        var shown = ObjectPaths.FindAll(World, path).FindAll(m => m.Object.ActiveInHierarchy);
+        if (shown.Count > 0)
+            throw new StepFailedException($"'{shown[0].Object.Transform.Path}' is shown (expected it hidden or gone)");
+    }
+
+    private void ExpectText(string path, string expected)
+    {
+        var obj = Resolve(path, requireActive: false);
+        string? shown = obj.GetComponent<InputField>()?.Value ?? obj.GetComponent<Text>()?.Value;
+        if (shown is null)
+            throw new StepFailedException($"'{obj.Transform.Path}' has no text label or text field");
+        if (shown != expected)
+            throw new StepFailedException($"'{obj.Transform.Path}' shows \"{shown}\", expected \"{expected}\"");
+    }
+
     private void ExpectLog(string text)
     {
         if (World.Log.Contains(text))
@@ -283,6 +337,8 @@ public sealed class ScriptRunner
     {
         if (_held is not null)
             throw new StepFailedException($"a finger is still down from the press on line {_heldLine} (release it first)");
+        if (_heldTwo is not null)
+            throw new StepFailedException($"two fingers are still down from the press2 on line {_heldLine} (release2 them first)");
     }
 
     private void Frame() => _host.StepFrame();

@@ -164,7 +164,7 @@ public sealed class ResourceManager
     {
         if (_templates.TryGetValue(key, out var cached))
             return cached;
-        var file = TemplateFile(key) ?? throw new ResourceException($"template '{key}' not found (no {key}.yaml)", key);
+        var file = TemplateFile(key) ?? throw new ResourceException($"template '{key}' not found (no {key}.yaml or {key}/{ResourcePath.FileName(key)}.yaml)", key);
         string text;
         using (var stream = _source.Open(file))
             text = ReadText(stream);
@@ -177,7 +177,7 @@ public sealed class ResourceManager
     internal Template LoadTemplateFrom(string key, LoadChain chain, Where where, YamlNode node)
     {
         if (!_templates.ContainsKey(key) && TemplateFile(key) is null)
-            throw where.Error(node, $"template '{key}' not found (no {key}.yaml)");
+            throw where.Error(node, $"template '{key}' not found (no {key}.yaml or {key}/{ResourcePath.FileName(key)}.yaml)");
         try
         {
             return LoadTemplate(key, chain);
@@ -188,10 +188,20 @@ public sealed class ResourceManager
         }
     }
 
+    /// <summary>
+    /// The file of a template: "key.yaml", or, for a resource kept in a folder of its own with its
+    /// pictures, "key/name.yaml" where name is the key's last segment ("Levels/3" is "Levels/3/3.yaml").
+    /// </summary>
     private string? TemplateFile(string key)
     {
         var source = _source;
-        return source.Exists(key + ".yaml") ? key + ".yaml" : source.Exists(key + ".yml") ? key + ".yml" : null;
+        var own = key + "/" + key[(key.LastIndexOf('/') + 1)..];
+        foreach (var candidate in (string[])[key + ".yaml", key + ".yml", own + ".yaml", own + ".yml"])
+        {
+            if (source.Exists(candidate))
+                return candidate;
+        }
+        return null;
     }
 
     private IReadOnlyList<Sprite> LoadFolder(string folder)

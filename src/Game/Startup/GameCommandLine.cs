@@ -13,6 +13,7 @@ public static class GameCommandLine
 {
     public const int DefaultFrames = 120;
     public const int MaxViewSide = 16384;
+    public const int MaxLevel = 49;
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
@@ -62,6 +63,12 @@ public static class GameCommandLine
             HelpName = "cn|intl",
             CustomParser = ParseHostLanguage,
         };
+        var level = new Option<int?>("--level")
+        {
+            Description = "Start straight into level N's play screen, skipping the splash and the menus",
+            HelpName = "N",
+            CustomParser = ParseLevel,
+        };
         var configDir = new Option<DirectoryInfo?>("--config-dir") { Description = "Folder for the settings file instead of the user's config folder", HelpName = "DIR" };
 
         script.Validators.Add(r =>
@@ -77,7 +84,7 @@ public static class GameCommandLine
 
         var root = new RootCommand("Sidewise: a portrait trick-puzzle game")
         {
-            headless, script, dumpTree, screenshot, frames, size, assets, configDir, surface, ads, hostLanguage, soak, seed,
+            headless, script, dumpTree, screenshot, frames, size, assets, configDir, surface, ads, hostLanguage, soak, seed, level,
         };
         root.SetAction(parsed =>
         {
@@ -95,6 +102,7 @@ public static class GameCommandLine
                 Height = height,
                 AssetsDirectory = parsed.GetValue(assets)?.FullName ?? Path.Combine(AppContext.BaseDirectory, "assets"),
                 ConfigDirectory = parsed.GetValue(configDir)?.FullName,
+                Level = parsed.GetValue(level),
                 Surface = parsed.GetValue(surface),
                 WindowFrames = parsed.GetResult(frames) is { Implicit: false } ? parsed.GetValue(frames) : null,
                 Ads = parsed.GetValue(ads),
@@ -146,6 +154,15 @@ public static class GameCommandLine
         if (long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0)
             return frames;
         result.AddError($"--soak: expected a positive whole number of frames, got '{text}'");
+        return null;
+    }
+
+    private static int? ParseLevel(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= MaxLevel)
+            return n;
+        result.AddError($"--level: expected a level number from 1 to {MaxLevel}, got '{text}'");
         return null;
     }
 

@@ -41,4 +41,7 @@ public sealed record GameOptions
 
     /// <summary>Where the settings file lives, when not in the user's usual config folder.</summary>
     public string? ConfigDirectory { get; init; }
+
+    /// <summary>A level to start straight into, skipping the splash and the menus (1-based).</summary>
+    public int? Level { get; init; }
 }

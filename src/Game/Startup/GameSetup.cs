@@ -37,6 +37,8 @@ public static class GameSetup
     {
         Configure(world, options);
         world.Scenes.LoadScene(GameScenes.First);
+        if (options.Level is { } level)
+            LevelJump.Arrange(world, level);
     }
 
     /// <summary>

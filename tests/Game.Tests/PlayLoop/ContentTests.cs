@@ -48,17 +48,25 @@ public partial class ContentTests
         Assert.True(unknown.Count == 0, $"texts/{code}.json has keys the game does not know: {string.Join(", ", unknown)}");
     }
 
-    [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    public void Every_level_has_its_resource_and_its_three_texts(int level)
+    public static TheoryData<int> Levels()
     {
-        Assert.True(File.Exists(Path.Combine(GameWorld.Assets, "Levels", $"{level}.yaml")));
-        foreach (var prefix in WordIDs.NumberedPrefixes)
-            Assert.Contains(prefix + level, UsedKeys());
+        var data = new TheoryData<int>();
+        foreach (var level in ShippedLevels.Numbers(GameWorld.Assets))
+            data.Add(level);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_level_has_its_three_texts_in_every_language(int level)
+    {
+        foreach (var language in Languages.All)
+        {
+            var code = Languages.Code(language);
+            var table = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(GameWorld.Assets, "texts", code + ".json")))!;
+            foreach (var prefix in WordIDs.NumberedPrefixes)
+                Assert.True(table.TryGetValue(prefix + level, out var text) && !string.IsNullOrWhiteSpace(text), $"texts/{code}.json lacks {prefix}{level}");
+        }
     }
 
     /// <summary>The keys the shipped levels and screens show: their numbered texts and every localized label.</summary>
@@ -70,13 +78,10 @@ public partial class ContentTests
             foreach (Match m in LocalizedKey().Matches(File.ReadAllText(file)))
                 keys.Add(m.Groups[1].Value);
         }
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(GameWorld.Assets, "Levels"), "*.yaml"))
+        foreach (var n in ShippedLevels.Numbers(GameWorld.Assets))
         {
-            if (int.TryParse(Path.GetFileNameWithoutExtension(file), out var n))
-            {
-                foreach (var prefix in WordIDs.NumberedPrefixes)
-                    keys.Add(prefix + n);
-            }
+            foreach (var prefix in WordIDs.NumberedPrefixes)
+                keys.Add(prefix + n);
         }
         return keys;
     }
