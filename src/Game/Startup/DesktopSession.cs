@@ -72,6 +72,8 @@ public static class DesktopSession
         // A broken start-up scene shows its fault when it is loaded here, on the main thread.
         splash.ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
         world.Scenes.LoadScene(GameScenes.First);
+        if (options.Level is { } level)
+            LevelJump.Arrange(world, level);
         TextService.For(world);
         renderer = fonts.Result;
         GameSetup.FollowLanguage(world, renderer);
