@@ -25,12 +25,39 @@ public static class WordIDs
         // The desktop host's own pieces: simulated ads and the pages a phone would open.
         "ad_banner", "ad_interstitial", "ad_video", "ad_video_countdown", "ad_close",
         "privacy_title", "privacy_text", "more_games_title", "more_games_text",
+        // The corner badges of gesture levels: the desktop control that makes the gesture.
+        "badge_two_fingers", "badge_pinch", "badge_upside_down", "badge_shake", "badge_tilt",
     ];
+
+    /// <summary>
+    /// A level's own labels (a keypad's "clear", a sign in the picture) are keyed "level" + its number + "_" +
+    /// a name in lower case ("level7_clear"), so a level adds texts without touching this list.
+    /// </summary>
+    public const string LevelLabelPrefix = "level";
 
     private static readonly HashSet<string> Keys = Build();
 
     /// <summary>True when <paramref name="name"/> is one of the game's text keys.</summary>
-    public static bool IsKey(string? name) => name is not null && Keys.Contains(name);
+    public static bool IsKey(string? name) => name is not null && (Keys.Contains(name) || IsLevelLabel(name));
+
+    /// <summary>True for a level's own label key: "level" + digits + "_" + lower-case letters, digits or '_'.</summary>
+    public static bool IsLevelLabel(string name)
+    {
+        if (!name.StartsWith(LevelLabelPrefix, StringComparison.Ordinal))
+            return false;
+        var i = LevelLabelPrefix.Length;
+        var digits = i;
+        while (i < name.Length && char.IsAsciiDigit(name[i]))
+            i++;
+        if (i == digits || i >= name.Length - 1 || name[i] != '_')
+            return false;
+        for (i++; i < name.Length; i++)
+        {
+            if (!(char.IsAsciiLetterLower(name[i]) || char.IsAsciiDigit(name[i]) || name[i] == '_'))
+                return false;
+        }
+        return true;
+    }
 
     public static IReadOnlyCollection<string> All => Keys;
 
