@@ -69,6 +69,7 @@ public static class GameCommandLine
             HelpName = "N",
             CustomParser = ParseLevel,
         };
+        var checkContent = new Option<bool>("--check-content") { Description = "Check the resources, texts, fonts and level scripts, list every fault, and exit" };
         var configDir = new Option<DirectoryInfo?>("--config-dir") { Description = "Folder for the settings file instead of the user's config folder", HelpName = "DIR" };
 
         script.Validators.Add(r =>
@@ -84,7 +85,7 @@ public static class GameCommandLine
 
         var root = new RootCommand("Sidewise: a portrait trick-puzzle game")
         {
-            headless, script, dumpTree, screenshot, frames, size, assets, configDir, surface, ads, hostLanguage, soak, seed, level,
+            headless, script, dumpTree, screenshot, frames, size, assets, configDir, surface, ads, hostLanguage, soak, seed, level, checkContent,
         };
         root.SetAction(parsed =>
         {
@@ -108,6 +109,10 @@ public static class GameCommandLine
                 Ads = parsed.GetValue(ads),
                 HostLanguage = parsed.GetValue(hostLanguage) ?? HostLanguage.FromCulture(CultureInfo.CurrentUICulture),
             };
+            if (parsed.GetValue(checkContent))
+                return Directory.Exists(options.AssetsDirectory)
+                    ? Content.ContentCheck.Print(Content.ContentCheck.Run(options.AssetsDirectory), output, error)
+                    : Start(options, output, error);
             return Start(options, output, error);
         });
 
