@@ -48,6 +48,7 @@ public sealed class ContentCheckTests : IDisposable
         { "stage of another family", "Levels/13/13.yaml", "Stage13" },
         { "question label not wired", "Levels/3/3.yaml", "'_queText' is not set" },
         { "picture nobody shows", "Levels/2/spare.svg", "no resource shows this picture" },
+        { "level without pictures", "Levels/3/3.yaml", "shows no picture" },
         { "picture path that does not exist", "Levels/4/4.yaml", "Levels/4/no-such-picture" },
         { "solving script missing", "Levels/5", "no solving script" },
         { "script names an object that is not there", "Levels/1/solve.script:", "'Level1/Elephant'" },
@@ -121,6 +122,15 @@ public sealed class ContentCheckTests : IDisposable
                 break;
             case "picture nobody shows":
                 File.Copy(Asset("Levels/2/sheep.svg"), Asset("Levels/2/spare.svg"));
+                break;
+            case "level without pictures":
+                Replace("Levels/3/3.yaml", "sprite: Levels/3/line-fins-in", "color: \"#2E2A3A\"");
+                Replace("Levels/3/3.yaml", "sprite: Levels/3/line-fins-out", "color: \"#2E2A3A\"");
+                Replace("Levels/3/3.yaml", "sprite: common/icon-up", "color: \"#FFFFFF\"");
+                Replace("Levels/3/3.yaml", "sprite: common/icon-equal", "color: \"#FFFFFF\"");
+                Replace("Levels/3/3.yaml", "sprite: common/icon-down", "color: \"#FFFFFF\"");
+                File.Delete(Asset("Levels/3/line-fins-in.svg"));
+                File.Delete(Asset("Levels/3/line-fins-out.svg"));
                 break;
             case "picture path that does not exist":
                 Replace("Levels/4/4.yaml", "sprite: Levels/4/door", "sprite: Levels/4/no-such-picture");

@@ -23,7 +23,11 @@ public static class LevelRules
             var number = n.ToString(CultureInfo.InvariantCulture);
             var file = $"Levels/{number}/{number}.yaml";
             if (set.Level(n) is { } template)
+            {
                 CheckLevel(n, template, file, report);
+                if (!ShowsAPicture(template))
+                    report.Error(file, "the level shows no picture yet");
+            }
             CheckPictures(set, n, usedSprites, report);
         }
     }
@@ -74,6 +78,9 @@ public static class LevelRules
                 report.Error(relative, "no resource shows this picture");
         }
     }
+
+    private static bool ShowsAPicture(Template template) =>
+        TemplateView.Components(template).Any(c => c.Fields.Any(f => f.Constants.Any(v => v is Sprite)));
 
     /// <summary>Every sprite any template sets, by its resource path.</summary>
     private static HashSet<string> UsedSprites(ContentSet set)
