@@ -78,7 +78,7 @@ public sealed class WinPanel : UIPanelBase
         var game = GameManager._Instance;
         if (!game.IsLive())
             return;
-        game.SetTips(game._Tips + VideoReward);
+        game.SetTips(StoredValues.AddTips(game._Tips, VideoReward));
         if (PlayPanel._Instance.IsLive())
             PlayPanel._Instance.UpdateTips();
     }
