@@ -29,6 +29,11 @@ public sealed class FreeFormLevelTests
         { 11, "Level11/Basket", false },
         { 11, "Level11/Curtain", true },
         { 11, "Level11/Tail", true },
+        // Turn on the TV: it is unplugged, so only the plug helps.
+        { 15, "Level15/TV", false },
+        { 15, "Level15/Remote", false },
+        { 15, "Level15/Socket", false },
+        { 15, "Level15/Plug", true },
     };
 
     [Theory]
