@@ -1,3 +1,4 @@
+using System.Numerics;
 using Game.Tests.Support;
 
 namespace Game.Tests.Stages;
@@ -34,6 +35,9 @@ public sealed class FreeFormLevelTests
         { 15, "Level15/Remote", false },
         { 15, "Level15/Socket", false },
         { 15, "Level15/Plug", true },
+        // Where is the sun: not the yellow look-alikes.
+        { 31, "Level31/Sunflower", false },
+        { 31, "Level31/Balloon", false },
     };
 
     [Theory]
@@ -48,5 +52,32 @@ public sealed class FreeFormLevelTests
         Assert.Equal(right, _game.Game.isLevelClear);
         Assert.Equal(right ? 1 : 0, _game.Count("ResultTrue"));
         Assert.Equal(right ? 0 : 1, _game.Count("ResultFalse"));
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(-450f, true)]
+    public void The_sun_answers_only_once_the_question_card_is_dragged_off_it(float cardDrop, bool right)
+    {
+        _game.StartLevel(31);
+        _game.RunFor(1);
+        var card = _game.Find("Level31/Question");
+        var from = _game.ScreenPoint(card);
+        var to = from + new Vector2(0, cardDrop / 2272f * _game.World.Screen.Height);
+        _game.World.Input.FingerDown(0, from);
+        _game.RunFor(1 / 60d);
+        for (var i = 1; i <= 10; i++)
+        {
+            _game.World.Input.FingerMove(0, Vector2.Lerp(from, to, i / 10f));
+            _game.RunFor(1 / 60d);
+        }
+        _game.World.Input.FingerUp(0, to);
+        _game.RunFor(0.2);
+
+        _game.Tap("Level31/Sun");
+
+        Assert.Equal(right, _game.Game.isLevelClear);
+        Assert.Equal(right ? 1 : 0, _game.Count("ResultTrue"));
+        Assert.Equal(0, _game.Count("ResultFalse"));
     }
 }
