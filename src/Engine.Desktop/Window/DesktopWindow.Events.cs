@@ -178,6 +178,7 @@ public sealed unsafe partial class DesktopWindow
             _overlay.DrawGhost(canvas, ToWindow(ghost), scale);
         foreach (var touch in _world.Input.Touches)
             _overlay.DrawFinger(canvas, ToWindow(touch.Position), scale);
+        _fingerCuesDrawn = _world.Input.TouchCount;
         var slot = 0;
         if (Emulator.Tilt != Vector2.Zero)
             _overlay.DrawBadge(canvas, area, slot++, FormattableString.Invariant($"Tilt {Emulator.Tilt.X:0}°, {Emulator.Tilt.Y:0}°"), scale);
