@@ -13,8 +13,8 @@ public class Stage14Tests
 
     public Stage14Tests()
     {
-        _game.StepAt(T0);
-        _game.StartLevel(14);
+        _game.RunUntil(T0);
+        _game.JumpToLevel(14);
     }
 
     private Stage14 Stage => (Stage14)_game.Stage;
@@ -77,6 +77,7 @@ public class Stage14Tests
         _game.StepAt(T0 + at);
         _game.Tap("Level14/Earth");
         Assert.Equal("Levels/14/earth", EarthPicture);
+        Assert.Equal(at, Stage._timer, 1);
         Assert.Equal(0, _game.Count("ResultFalse"));
         _game.StepAt(T0 + 14);
         Assert.True(_game.Game.isLevelClear);
