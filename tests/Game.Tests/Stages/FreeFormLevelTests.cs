@@ -38,6 +38,10 @@ public sealed class FreeFormLevelTests
         // Where is the sun: not the yellow look-alikes.
         { 31, "Level31/Sunflower", false },
         { 31, "Level31/Balloon", false },
+        // How many triangles: the four small ones and the big one they make.
+        { 33, "Level33/Card4", false },
+        { 33, "Level33/Card5", true },
+        { 33, "Level33/Card6", false },
     };
 
     [Theory]
