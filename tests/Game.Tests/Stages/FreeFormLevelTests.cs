@@ -42,6 +42,9 @@ public sealed class FreeFormLevelTests
         { 33, "Level33/Card4", false },
         { 33, "Level33/Card5", true },
         { 33, "Level33/Card6", false },
+        // Catch the monster: the shadow on the wall is only the kitten's.
+        { 34, "Level34/MonsterShadow", false },
+        { 34, "Level34/Kitten", true },
     };
 
     [Theory]
