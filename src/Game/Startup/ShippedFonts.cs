@@ -77,7 +77,8 @@ public static class ShippedFonts
         }
         try
         {
-            return new FontSet(links);
+            // Typed text may hold characters the subsets leave out; the computer's fonts draw those.
+            return new FontSet(links) { SystemFallback = FontSet.MatchInstalled };
         }
         catch (ArgumentException e)
         {
