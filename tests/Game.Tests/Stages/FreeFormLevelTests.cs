@@ -30,11 +30,11 @@ public sealed class FreeFormLevelTests
         { 11, "Level11/Basket", false },
         { 11, "Level11/Curtain", true },
         { 11, "Level11/Tail", true },
-        // Turn on the TV: it is unplugged, so only the plug helps.
-        { 15, "Level15/TV", false },
-        { 15, "Level15/Remote", false },
-        { 15, "Level15/Socket", false },
-        { 15, "Level15/Plug", true },
+        // Tap the biggest circle: the plain one around the coloured ones (its middle is free of them).
+        { 15, "Level15/OrangeCircle", false },
+        { 15, "Level15/GreenCircle", false },
+        { 15, "Level15/RedCircle", false },
+        { 15, "Level15/Circle", true },
         // Where is the sun: not the yellow look-alikes.
         { 31, "Level31/Sunflower", false },
         { 31, "Level31/Balloon", false },
