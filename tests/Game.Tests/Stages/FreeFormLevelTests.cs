@@ -16,8 +16,8 @@ public sealed class FreeFormLevelTests
         { 10, "Level10/Card1", false },
         { 10, "Level10/Card11", false },
         { 10, "Level10/Card12", true },
-        // Where is the cat hiding: behind the curtain, where its tail pokes out.
-        { 11, "Level11/Box", false },
+        // Where is the puppy hiding: behind the curtain, where its tail pokes out.
+        { 11, "Level11/Kennel", false },
         { 11, "Level11/Basket", false },
         { 11, "Level11/Curtain", true },
         { 11, "Level11/Tail", true },
