@@ -8,6 +8,7 @@ public sealed class CodeLabelTests
 {
     [Theory]
     [InlineData(Stage7.ClearLabel)]
+    [InlineData(Stage35.ConfirmLabel)]
     public void The_label_is_listed_for_the_font_subsets(string label)
     {
         var listed = File.ReadAllLines(Path.Combine(GameWorld.Assets, "texts", "code-texts.txt")).Select(line => line.Trim());
