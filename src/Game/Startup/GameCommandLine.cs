@@ -132,6 +132,25 @@ public static class GameCommandLine
 
     private static int Start(GameOptions options, TextWriter output, TextWriter error)
     {
+        try
+        {
+            return Run(options, output, error);
+        }
+        catch (GameCannotStartException e)
+        {
+            error.WriteLine("error: " + e.Message);
+            return ExitCodes.CannotStart;
+        }
+        catch (Engine.Resources.ResourceException e)
+        {
+            // Only the start-up scene loads where nothing can stand in for it; everything later degrades.
+            error.WriteLine($"error: the game cannot start: {e.Message.TrimEnd('.')}. Reinstall the game, or point --assets at a complete copy of its resources.");
+            return ExitCodes.CannotStart;
+        }
+    }
+
+    private static int Run(GameOptions options, TextWriter output, TextWriter error)
+    {
         if (options.ScreenshotFile is { } shot && OutputProblem(shot) is { } problem)
         {
             error.WriteLine($"error: --screenshot: {problem}");

@@ -57,6 +57,7 @@ public static class GameSetup
     {
         Core.StoredValues.Check(world.Settings, world.Log);
         world.Resources.Source = new DirectoryResourceSource(options.AssetsDirectory);
+        world.Resources.UsePlaceholders = true;
         world.Resources.Components.RegisterAssembly(typeof(GameSetup).Assembly);
         GameScenes.Register(world);
     }
