@@ -21,7 +21,7 @@ public class Stage14Tests
 
     private string EarthPicture => _game.Find("Level14/Earth").GetComponent<Image>()!.Sprite!.Name;
 
-    private Text Count => _game.Find("Level14/Count").GetComponent<Text>()!;
+    private Text Seconds => _game.Find("Level14/Seconds").GetComponent<Text>()!;
 
     [Theory]
     [InlineData(9.99, false, "")]
@@ -34,9 +34,9 @@ public class Stage14Tests
     public void The_last_seconds_count_up_and_the_count_goes_at_the_answer(double at, bool shown, string text)
     {
         _game.StepAt(T0 + at);
-        Assert.Equal(shown, Count.GameObject.ActiveInHierarchy);
+        Assert.Equal(shown, Seconds.GameObject.ActiveInHierarchy);
         if (shown)
-            Assert.Equal(text, Count.Value);
+            Assert.Equal(text, Seconds.Value);
     }
 
     [Theory]
