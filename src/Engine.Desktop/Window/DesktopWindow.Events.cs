@@ -59,6 +59,10 @@ public sealed unsafe partial class DesktopWindow
                 if (!string.IsNullOrEmpty(text))
                     _world.Input.Type(text);
                 break;
+            case SDL_EventType.SDL_EVENT_TEXT_EDITING:
+                var composing = System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)e.edit.text) ?? "";
+                _world.Input.Compose(composing, SdlTextInput.Utf16Index(composing, e.edit.start));
+                break;
         }
     }
 
@@ -101,26 +105,7 @@ public sealed unsafe partial class DesktopWindow
     {
         int pw, ph;
         SDL_GetWindowSizeInPixels(_window, &pw, &ph);
-        var at = _view.ToView(new Vector2(finger.x * pw, finger.y * ph));
-        if (Emulator.UpsideDown)
-            at = new Vector2(_view.Width - at.X, _view.Height - at.Y);
-        // Finger ids of the touch screen sit above the mouse's and the emulated second finger's.
-        var id = 16 + (int)((ulong)finger.fingerID % 1_000_000);
-        switch ((SDL_EventType)finger.type)
-        {
-            case SDL_EventType.SDL_EVENT_FINGER_DOWN:
-                _world.Input.FingerDown(id, at);
-                break;
-            case SDL_EventType.SDL_EVENT_FINGER_MOTION:
-                _world.Input.FingerMove(id, at);
-                break;
-            case SDL_EventType.SDL_EVENT_FINGER_UP:
-                _world.Input.FingerUp(id, at);
-                break;
-            default:
-                _world.Input.FingerCancel(id);
-                break;
-        }
+        SdlTouch.Feed(_world.Input, finger, _view, pw, ph, Emulator.UpsideDown);
     }
 
     private void OnKey(SDL_KeyboardEvent key, bool down)
@@ -166,6 +151,12 @@ public sealed unsafe partial class DesktopWindow
 
     private void UpdateArrows()
     {
+        // A focused field's arrow keys move its caret; the phone stays level meanwhile.
+        if (TextFieldFocused())
+        {
+            Emulator.HeldArrows = Vector2.Zero;
+            return;
+        }
         int count;
         var state = SDL_GetKeyboardState(&count);
         var x = (Held(state, count, SDL_Scancode.SDL_SCANCODE_RIGHT) ? 1 : 0) - (Held(state, count, SDL_Scancode.SDL_SCANCODE_LEFT) ? 1 : 0);
@@ -197,6 +188,7 @@ public sealed unsafe partial class DesktopWindow
             _overlay.DrawGhost(canvas, ToWindow(ghost), scale);
         foreach (var touch in _world.Input.Touches)
             _overlay.DrawFinger(canvas, ToWindow(touch.Position), scale);
+        _fingerCuesDrawn = _world.Input.TouchCount;
         var slot = 0;
         if (Emulator.Tilt != Vector2.Zero)
             _overlay.DrawBadge(canvas, area, slot++, FormattableString.Invariant($"Tilt {Emulator.Tilt.X:0}°, {Emulator.Tilt.Y:0}°"), scale);

@@ -76,6 +76,7 @@ public static class DesktopSession
             LevelJump.Arrange(world, level);
         TextService.For(world);
         renderer = fonts.Result;
+        world.Services.Set(renderer);
         GameSetup.FollowLanguage(world, renderer);
         foreach (var line in fontLog.Lines)
             world.Log.Write(line.Level, line.Message);

@@ -77,7 +77,7 @@ public sealed class Stage45 : BaseStage
             CatchUp.Move(_tar2, _ship);
     }
 
-    private float Distance() => Vector3.Distance(_tar1!.LocalPosition, _tar2!.LocalPosition);
+    private float Distance() => ItemPlaces.Distance(_tar1!, _tar2!);
 
     private static void Return(RectTransform? item, Vector3 start)
     {
