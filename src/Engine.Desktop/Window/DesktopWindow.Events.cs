@@ -59,6 +59,10 @@ public sealed unsafe partial class DesktopWindow
                 if (!string.IsNullOrEmpty(text))
                     _world.Input.Type(text);
                 break;
+            case SDL_EventType.SDL_EVENT_TEXT_EDITING:
+                var composing = System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)e.edit.text) ?? "";
+                _world.Input.Compose(composing, SdlTextInput.Utf16Index(composing, e.edit.start));
+                break;
         }
     }
 
@@ -147,6 +151,12 @@ public sealed unsafe partial class DesktopWindow
 
     private void UpdateArrows()
     {
+        // A focused field's arrow keys move its caret; the phone stays level meanwhile.
+        if (TextFieldFocused())
+        {
+            Emulator.HeldArrows = Vector2.Zero;
+            return;
+        }
         int count;
         var state = SDL_GetKeyboardState(&count);
         var x = (Held(state, count, SDL_Scancode.SDL_SCANCODE_RIGHT) ? 1 : 0) - (Held(state, count, SDL_Scancode.SDL_SCANCODE_LEFT) ? 1 : 0);

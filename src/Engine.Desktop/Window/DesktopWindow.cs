@@ -30,6 +30,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     private bool _forceRedraw = true;
     private long _lastSignature;
     private int _fingerCuesDrawn;
+    private SdlTextInput? _textInput;
 
     /// <param name="drawGame">Draws the world at <see cref="World.Screen"/> size, origin at the view's top-left.</param>
     public DesktopWindow(World world, DesktopOptions options, Action<SKCanvas> drawGame)
@@ -105,7 +106,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
         }
         _world.Log.Info($"Window {width}x{height} points, drawing with {_presenter.Name}");
         SetIcon();
-        SDL_StartTextInput(_window);
+        _textInput = new SdlTextInput(_window);
         _world.Input.Clipboard = new SdlClipboard();
         UpdateViewSize();
     }
@@ -127,6 +128,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
             var stepStarted = _clock.Elapsed;
             _world.Step();
             StepTime += _clock.Elapsed - stepStarted;
+            _textInput?.Follow(_world.Input.TextArea, _view, _density, Emulator.UpsideDown);
             FramesStepped++;
             DrawIfChanged();
             if (_options.MaxFrames is { } max && FramesStepped >= max)

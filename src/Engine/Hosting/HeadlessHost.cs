@@ -28,6 +28,8 @@ public sealed class HeadlessHost : IDisposable
         _origin = _clock.RealSeconds;
         FramesPerSecond = framesPerSecond;
         Renderer = renderer ?? new SkiaRenderer();
+        // Text fields place their carets with the layout the labels are drawn with.
+        World.Services.Set(Renderer);
     }
 
     public World World { get; }

@@ -26,7 +26,7 @@ public sealed class InputState
     private readonly object _gate = new();
     private Vector3 _pendingAcceleration = UprightGravity;
 
-    private enum RawKind { Down, Move, Up, Cancel, Key, KeyUp, Text, Scroll }
+    private enum RawKind { Down, Move, Up, Cancel, Key, KeyUp, Text, Compose, Scroll }
 
     private readonly record struct RawEvent(RawKind Kind, int Id, Vector2 Position, Vector2 Delta = default, Key Key = Key.None, KeyModifiers Modifiers = KeyModifiers.None, string? Text = null);
 
@@ -44,6 +44,21 @@ public sealed class InputState
 
     /// <summary>Text typed in this frame (keyboard and input method), in order.</summary>
     public string TypedText { get; private set; } = "";
+
+    /// <summary>
+    /// What the input method is composing and has not committed yet ("" when nothing): shown in the
+    /// focused field at its caret until the committed text arrives in <see cref="TypedText"/>.
+    /// </summary>
+    public string CompositionText { get; private set; } = "";
+
+    /// <summary>Where the input method's own cursor stands inside <see cref="CompositionText"/> (UTF-16 index).</summary>
+    public int CompositionCursor { get; private set; }
+
+    /// <summary>
+    /// Where the focused text field stands on the screen, so a host can open the input method's candidate
+    /// window beside it; none while no field takes typing. Set by the field every frame it has focus.
+    /// </summary>
+    public TextInputArea? TextArea { get; set; }
 
     /// <summary>Scroll-wheel movement in this frame, in notches (positive: away from the user).</summary>
     public Vector2 ScrollDelta { get; private set; }
@@ -91,7 +106,18 @@ public sealed class InputState
 
     public void ReleaseKey(Key key) => Enqueue(new RawEvent(RawKind.KeyUp, 0, default, Key: key));
 
+    /// <summary>Committed text; whatever was being composed ends with it.</summary>
     public void Type(string text) => Enqueue(new RawEvent(RawKind.Text, 0, default, Text: text));
+
+    /// <summary>The input method's text in the making ("" ends it) and its cursor inside that text.</summary>
+    public void Compose(string text, int cursor) => Enqueue(new RawEvent(RawKind.Compose, cursor, default, Text: text));
+
+    /// <summary>Forgets the composition (a field that lost focus, an input method switched off).</summary>
+    public void ClearComposition()
+    {
+        CompositionText = "";
+        CompositionCursor = 0;
+    }
 
     public void Scroll(Vector2 position, Vector2 delta) => Enqueue(new RawEvent(RawKind.Scroll, 0, position, delta));
 
@@ -144,6 +170,11 @@ public sealed class InputState
                 return;
             case RawKind.Text:
                 _typed.Append(e.Text);
+                ClearComposition();
+                return;
+            case RawKind.Compose:
+                CompositionText = e.Text ?? "";
+                CompositionCursor = Math.Clamp(e.Id, 0, CompositionText.Length);
                 return;
             case RawKind.Scroll:
                 ScrollPosition = e.Position;

@@ -47,3 +47,9 @@ public sealed class MemoryClipboard : IClipboard
 
     public void SetText(string text) => Text = text;
 }
+
+/// <summary>
+/// A text field's place on the screen in pixels (origin bottom-left, y up) and its caret's distance from
+/// the rectangle's left edge, for the input method's candidate window.
+/// </summary>
+public readonly record struct TextInputArea(Engine.Mathematics.RectF Rect, float CaretX);

@@ -191,15 +191,21 @@ internal sealed class GraphicPainter : IDisposable
     {
         if (text.Value.Length == 0 || text.Color.A <= 0)
             return;
+        var request = RequestFor(text, width, height);
+        var block = CacheOf(text).Text(request, _owner.TextLayout);
+        _fill.Color = text.Color.ToSkia();
+        block.Draw(canvas, _fill);
+    }
+
+    /// <summary>How a label is laid out: its text, font, size and box, as drawing and caret placing both see it.</summary>
+    internal TextLayoutRequest RequestFor(Text text, float width, float height)
+    {
         var font = text.Font ?? (text.Bold ? _owner.DefaultBoldFont ?? _owner.DefaultFont : _owner.DefaultFont);
         var typeface = font?.Typeface ?? (_fallbackTypeface ??= SKTypeface.Default);
         // A bold label in a font without a bold face gets synthetic bold.
         var embolden = text.Bold && typeface.FontWeight < 600;
-        var request = new TextLayoutRequest(text.Value, typeface, text.FontSize, width, height, text.Alignment,
+        return new TextLayoutRequest(text.Value, typeface, text.FontSize, width, height, text.Alignment,
             text.Wrap, text.LineSpacing, text.BestFit, text.MinFontSize, embolden, text.Language ?? _owner.Language);
-        var block = CacheOf(text).Text(request, _owner.TextLayout);
-        _fill.Color = text.Color.ToSkia();
-        block.Draw(canvas, _fill);
     }
 
     private GraphicCache CacheOf(Graphic graphic)

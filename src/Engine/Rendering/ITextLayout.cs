@@ -11,6 +11,30 @@ public interface ITextLayout
 {
     /// <summary>Lays the text out inside a box of <see cref="TextLayoutRequest.Width"/> by <see cref="TextLayoutRequest.Height"/>.</summary>
     TextBlock Layout(in TextLayoutRequest request);
+
+    /// <summary>
+    /// Where a caret before text index <paramref name="index"/> stands on the first line, from the box's
+    /// left edge: measured without shaping unless the layout shapes.
+    /// </summary>
+    float CaretX(in TextLayoutRequest request, int index) => PlainCaret.X(request, index);
+}
+
+/// <summary>The caret of unshaped text: the advance of the text before it, placed as the alignment says.</summary>
+public static class PlainCaret
+{
+    public static float X(in TextLayoutRequest request, int index)
+    {
+        var text = request.Text;
+        using var font = new SKFont(request.Typeface, request.FontSize);
+        var before = font.MeasureText(text.AsSpan(0, Math.Clamp(index, 0, text.Length)));
+        var total = font.MeasureText(text);
+        return ((int)request.Alignment % 3) switch
+        {
+            0 => before,
+            1 => (request.Width - total) / 2f + before,
+            _ => request.Width - total + before,
+        };
+    }
 }
 
 /// <summary>

@@ -72,6 +72,16 @@ public sealed class SkiaRenderer : IDisposable
         _painter.EndFrame();
     }
 
+    /// <summary>
+    /// Where a caret before index <paramref name="index"/> of the label's text stands, in canvas units
+    /// from the left edge of the label's rectangle, laid out exactly as the label is drawn.
+    /// </summary>
+    public float CaretX(Text label, int index)
+    {
+        var rect = label.Transform.Rect;
+        return _textLayout.CaretX(_painter.RequestFor(label, rect.Width, rect.Height), index);
+    }
+
     public void Dispose() => _painter.Dispose();
 
     /// <summary>Root canvases that are on, sorted by sort order; insertion sort keeps ties in tree order without allocating.</summary>

@@ -8,6 +8,9 @@ namespace Engine.UI;
 /// A one-line text entry field. A tap focuses it; a press anywhere else, Enter or Escape ends the edit.
 /// While focused it takes typed text, the editing keys and Ctrl+V from the frame's input, shows the text
 /// in <see cref="TextComponent"/> and a blinking caret, and shows <see cref="Placeholder"/> while empty.
+/// What an input method is still composing shows underlined at the caret (it is not part of
+/// <see cref="Value"/> until committed); the field tells the input where it stands on the screen, so the
+/// candidate window opens beside it.
 /// </summary>
 public sealed class InputField : Component, IPointerClickHandler
 {
@@ -22,6 +25,8 @@ public sealed class InputField : Component, IPointerClickHandler
     private int _characterLimit;
     private InputContentType _contentType;
     private double _blinkStart;
+    private string _composition = "";
+    private int _compositionCursor;
 
     public InputField()
     {
@@ -99,6 +104,12 @@ public sealed class InputField : Component, IPointerClickHandler
     /// <summary>The caret image the field made under its text label (none before the first focus).</summary>
     public Image? Caret => _caret.Image;
 
+    /// <summary>The line under the text being composed (none before the first focus).</summary>
+    public Image? CompositionUnderline => _caret.Underline;
+
+    /// <summary>The input method's text shown at the caret while it is being composed ("" when none).</summary>
+    public string Composition => IsFocused ? _composition : "";
+
     /// <summary>Told the text after every change.</summary>
     public ValueEvent<string> OnValueChanged { get; } = new();
 
@@ -135,6 +146,13 @@ public sealed class InputField : Component, IPointerClickHandler
     internal void OnFocusLost()
     {
         _caret.Hide();
+        if (IsAlive)
+        {
+            World.Input.TextArea = null;
+            World.Input.ClearComposition();
+        }
+        _composition = "";
+        Refresh();
         OnEndEdit.Invoke(_value);
     }
 
@@ -155,11 +173,55 @@ public sealed class InputField : Component, IPointerClickHandler
         var input = World.Input;
         if (input.TypedText.Length > 0)
             InsertAtCaret(input.TypedText);
-        var keys = input.KeysDown;
+        if (input.CompositionText != _composition || input.CompositionCursor != _compositionCursor)
+        {
+            _composition = input.CompositionText;
+            _compositionCursor = input.CompositionCursor;
+            RestartBlink();
+            Refresh();
+        }
+        // While the input method composes, the editing keys are its own (Backspace takes back a stroke).
+        var keys = _composition.Length == 0 ? input.KeysDown : [];
         for (var i = 0; i < keys.Count && IsFocused; i++)
             HandleKey(keys[i]);
-        if (IsFocused)
-            _caret.Show(Value, _caretPosition, BlinkOn());
+        if (!IsFocused)
+            return;
+        ShowCaret();
+        input.TextArea = ScreenArea();
+    }
+
+    /// <summary>The text as shown: the value with the composition at the caret.</summary>
+    private string Shown => _composition.Length == 0 ? _value : _value.Insert(_caretPosition, _composition);
+
+    private void ShowCaret()
+    {
+        if (_composition.Length == 0)
+            _caret.Show(_value, _caretPosition, BlinkOn());
+        else
+            _caret.Show(Shown, _caretPosition + _compositionCursor, BlinkOn(), _caretPosition, _caretPosition + _composition.Length);
+    }
+
+    /// <summary>The field's rectangle on the screen and the caret's distance from its left edge, in pixels.</summary>
+    private TextInputArea ScreenArea()
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        Transform.GetWorldCorners(corners);
+        var camera = World.MainCamera;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in corners)
+        {
+            var p = Engine.Canvas.RectTransformUtility.WorldToScreenPoint(camera, corner);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        var caretX = min.X;
+        if (TextComponent.IsLive() && _caret.Image.IsLive())
+        {
+            var local = _caret.Image.Transform.LocalPosition;
+            caretX = Engine.Canvas.RectTransformUtility.WorldToScreenPoint(camera, TextComponent.Transform.TransformPoint(local)).X;
+        }
+        return new TextInputArea(Mathematics.RectF.FromMinMax(min, max), Math.Clamp(caretX - min.X, 0, max.X - min.X));
     }
 
     private void HandleKey(KeyPress press)
@@ -233,12 +295,13 @@ public sealed class InputField : Component, IPointerClickHandler
     {
         if (!IsAlive)
             return;
+        var shown = IsFocused ? Shown : _value;
         if (TextComponent.IsLive())
-            TextComponent.Value = _value;
+            TextComponent.Value = shown;
         if (Placeholder.IsLive())
-            Placeholder.Enabled = _value.Length == 0;
+            Placeholder.Enabled = shown.Length == 0;
         if (IsFocused)
-            _caret.Show(_value, _caretPosition, BlinkOn());
+            ShowCaret();
     }
 
     private void RestartBlink()

@@ -25,6 +25,8 @@ public enum InputContentType
 /// </summary>
 internal static class TextEditing
 {
+    private const string AsciiNumberChars = "0123456789-.";
+
     /// <summary>The start of the text element before <paramref name="index"/> (0 at the start).</summary>
     public static int PreviousBoundary(string text, int index)
     {
@@ -94,6 +96,8 @@ internal static class TextEditing
             at += length;
             if (limit > 0 && count >= limit)
                 break;
+            if (type is InputContentType.IntegerNumber or InputContentType.DecimalNumber && length == 1 && FoldNumberChar(element[0]) is { } ascii)
+                element = AsciiNumberChars.AsSpan(AsciiNumberChars.IndexOf(ascii), 1);
             if (!Accepts(builder, caret, element, type))
                 continue;
             builder.Insert(caret, element);
@@ -131,6 +135,22 @@ internal static class TextEditing
                 // One line: no line breaks, tabs or other control characters.
                 return !char.IsControl(c);
         }
+    }
+
+    /// <summary>
+    /// A number field's view of a character: the digits of any script (full-width ３, Arabic-Indic ٣, Thai ๓)
+    /// and the full-width minus and point as their ASCII forms, so an input method's digits count.
+    /// </summary>
+    private static char? FoldNumberChar(char c)
+    {
+        if (c < 0x80)
+            return null;
+        if (c == '\uFF0D')
+            return '-';
+        if (c == '\uFF0E')
+            return '.';
+        var digit = CharUnicodeInfo.GetDecimalDigitValue(c);
+        return digit >= 0 ? (char)('0' + digit) : null;
     }
 
     private static bool IsLeadingMinus(StringBuilder text, int caret, char c) =>

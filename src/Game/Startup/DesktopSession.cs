@@ -78,6 +78,7 @@ public static class DesktopSession
             Stages.AccelerometerReadout.Show(world);
         TextService.For(world);
         renderer = fonts.Result;
+        world.Services.Set(renderer);
         GameSetup.FollowLanguage(world, renderer);
         foreach (var line in fontLog.Lines)
             world.Log.Write(line.Level, line.Message);

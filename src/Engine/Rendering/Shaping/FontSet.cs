@@ -34,15 +34,28 @@ public sealed class FontSet : IDisposable
                 face?.Dispose();
             throw;
         }
-        Chain = new FaceChain(regular, bold);
+        Chain = new FaceChain(regular, bold, new SystemFaces());
+    }
+
+    /// <summary>
+    /// Finds an installed typeface for a character that no font of the set draws (typed text in any
+    /// script); none draws a box. The coverage tests (<see cref="IndexOf"/>, <see cref="Covers"/>) never use it.
+    /// </summary>
+    public Func<int, SKTypeface?>? SystemFallback
+    {
+        get => Chain.System.Match;
+        set => Chain.System.Match = value;
     }
 
     public IReadOnlyList<FallbackFont> Fonts => _fonts;
 
+    /// <summary>The computer's own font for a character, through Skia's font manager; none when nothing has it.</summary>
+    public static SKTypeface? MatchInstalled(int codePoint) => SKFontManager.Default.MatchCharacter(codePoint);
+
     internal FaceChain Chain { get; }
 
-    /// <summary>The index of the first font that has the character, or -1 when none has it.</summary>
-    public int IndexOf(int codePoint) => Chain.FirstHaving(codePoint);
+    /// <summary>The index of the first font of the set that has the character, or -1 when none has it.</summary>
+    public int IndexOf(int codePoint) => Chain.FirstShipped(codePoint);
 
     /// <summary>Whether some font draws the character (controls and invisible joiners need none).</summary>
     public bool Covers(int codePoint) => CodePoint.NeedsNoGlyph(codePoint) || IndexOf(codePoint) >= 0;
@@ -73,11 +86,12 @@ public sealed class FontSet : IDisposable
 
     public void Dispose()
     {
-        for (var i = 0; i < Chain.Count; i++)
+        for (var i = 0; i < _fonts.Length; i++)
         {
             Chain.Regular(i).Dispose();
             Chain.Bold(i)?.Dispose();
         }
+        Chain.System.Dispose();
     }
 
     private static ArgumentException Unreadable(FallbackFont font, string which) =>

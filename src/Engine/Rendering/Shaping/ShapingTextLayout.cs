@@ -74,6 +74,50 @@ public sealed class ShapingTextLayout : ITextLayout, IDisposable
         return new TextBlock(size, lineHeight, lines, blobs) { PlacedRuns = placed };
     }
 
+    /// <summary>
+    /// The caret on the first line of shaped text: inside a right-to-left run it stands left of the text
+    /// before it, so Arabic grows leftward from the caret; clusters (Thai vowels and tone marks) count as
+    /// the width HarfBuzz gave them, not as separate letters.
+    /// </summary>
+    public float CaretX(in TextLayoutRequest request, int index)
+    {
+        if (request.Text.Length == 0 || request.FontSize <= 0)
+            return PlainCaret.X(request, 0);
+        var bold = request.Embolden || request.Typeface.FontWeight >= 600;
+        _shaper.Shape(request.Text, ChainFor(request.Typeface), bold, request.Language ?? GuessLanguage(request.Text), _shaped);
+        var size = request.BestFit ? FitSize(request) : request.FontSize;
+        var paragraph = _shaped.Paragraphs[0];
+        index = Math.Clamp(index, paragraph.Start, paragraph.End);
+        var total = _shaped.Width(paragraph.Start, paragraph.End) * size;
+        var x = HorizontalPlace(request.Alignment, paragraph.Level) switch
+        {
+            0 => 0f,
+            1 => (request.Width - total) / 2f,
+            _ => request.Width - total,
+        };
+        if (paragraph.RunCount == 0)
+            return x;
+        Span<byte> levels = stackalloc byte[Math.Min(paragraph.RunCount, 256)];
+        Span<int> order = stackalloc int[levels.Length];
+        for (var i = 0; i < levels.Length; i++)
+            levels[i] = _shaped.Runs[paragraph.FirstRun + i].Level;
+        Bidi.Reorder(levels, order);
+        var lastRun = paragraph.FirstRun + levels.Length - 1;
+        foreach (var visual in order)
+        {
+            var run = _shaped.Runs[paragraph.FirstRun + visual];
+            var width = _shaped.Width(run.Start, run.End) * size;
+            var inside = (index >= run.Start && index < run.End) || (index == run.End && paragraph.FirstRun + visual == lastRun);
+            if (inside)
+            {
+                var before = _shaped.Width(run.Start, index) * size;
+                return (run.Level & 1) == 1 ? x + width - before : x + before;
+            }
+            x += width;
+        }
+        return x;
+    }
+
     public void Dispose()
     {
         _builder.Dispose();
