@@ -42,6 +42,8 @@ public static class GameSetup
         world.Scenes.LoadScene(GameScenes.First);
         if (options.Level is { } level)
             LevelJump.Arrange(world, level);
+        if (options.Readout)
+            Stages.AccelerometerReadout.Show(world);
     }
 
     /// <summary>
