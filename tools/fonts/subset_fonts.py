@@ -1,8 +1,8 @@
 """Rebuilds the game's font subsets in assets/fonts and checks that they cover every text.
 
 Run through tools/fonts/build-subsets.sh. Reads every <code>.json text table (flat objects,
-key -> text) in the given folders, builds the subsets from the Debian Noto fonts with
-pyftsubset into a scratch folder, and only replaces the shipped files when every character of
+key -> text) in the given folders and the texts the code draws itself (assets/texts/code-texts.txt),
+builds the subsets from the Debian Noto fonts with pyftsubset into a scratch folder, and only replaces the shipped files when every character of
 every text is covered by one of them. With --check it only checks the texts against the fonts
 already in assets/fonts (no Debian fonts needed).
 """
@@ -27,8 +27,8 @@ NOTO_CJK = Path("/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc")
 # The language picker shows every language in its own script, whatever the current language.
 PICKER_NAMES = "العربية 中文 English Français Deutsch 日本語 한국어 Русский Español ไทย Tiếng Việt"
 
-# Texts the game writes from code rather than from the tables: the win screen's "第7关" in every language.
-CODE_TEXTS = "第关"
+# Texts the game's code draws itself rather than looking them up in the tables, one a line.
+CODE_TEXTS_FILE = ROOT / "assets/texts/code-texts.txt"
 ASCII = "".join(chr(c) for c in range(0x20, 0x7F))
 
 # Control and default-ignorable characters: the shaper draws nothing for them, so no font needs them.
@@ -118,17 +118,31 @@ def read_table(path):
     return [(path, key, text) for key, text in table.items()]
 
 
+def read_code_texts(path=CODE_TEXTS_FILE):
+    """The texts the code draws: every line that is neither blank nor a '#' comment."""
+    if not path.is_file():
+        raise TextError(f"{path}: missing; it lists the texts the game's code draws itself")
+    try:
+        lines = path.read_text(encoding="utf-8-sig").splitlines()
+    except UnicodeDecodeError as e:
+        raise TextError(f"{path}: not UTF-8 ({e.reason} at byte {e.start})") from e
+    return [line.strip() for line in lines if line.strip() and not line.lstrip().startswith("#")]
+
+
 def language_of(path):
     return path.stem.split("-")[0].split("_")[0].lower()
 
 
-def needed_characters(entries):
-    """Code point -> the places that use it (file, key); the picker names and ASCII are always needed."""
+def needed_characters(entries, code_texts):
+    """Code point -> the places that use it (file, key); the picker names, the code's texts and ASCII are always needed."""
     uses = {}
     for path, key, text in entries:
         for ch in text:
             uses.setdefault(ord(ch), []).append((path, key))
-    for ch in PICKER_NAMES + CODE_TEXTS + ASCII:
+    for text in code_texts:
+        for ch in text:
+            uses.setdefault(ord(ch), []).append((CODE_TEXTS_FILE, text))
+    for ch in PICKER_NAMES + ASCII:
         uses.setdefault(ord(ch), []).append(("the language picker and ASCII", None))
     return uses
 
@@ -167,17 +181,17 @@ def relative(path):
         return str(path)
 
 
-def cjk_characters(entries, earlier):
+def cjk_characters(entries, code_texts, earlier):
     """The CJK face gets every character of the CJK tables and whatever else only it can draw."""
     chars = set()
     for path, _, text in entries:
         cjk_table = language_of(path) in CJK_LANGUAGES
         chars.update(ord(ch) for ch in text if cjk_table or ord(ch) not in earlier)
-    chars.update(ord(ch) for ch in PICKER_NAMES + CODE_TEXTS if ord(ch) not in earlier)
+    chars.update(ord(ch) for ch in PICKER_NAMES + "".join(code_texts) if ord(ch) not in earlier)
     return chars - IGNORABLE
 
 
-def build(entries, scratch):
+def build(entries, code_texts, scratch):
     missing_sources = [s for s in SUBSETS if not s.source.exists()]
     if missing_sources:
         for s in missing_sources:
@@ -189,7 +203,7 @@ def build(entries, scratch):
                 f"--output-file={scratch / subset.file}", *COMMON_OPTIONS, *subset.options]
         if subset.from_texts:
             source_cmap = cmap_of(subset.source, font_number=2)
-            wanted = sorted(cp for cp in cjk_characters(entries, earlier) if cp in source_cmap)
+            wanted = sorted(cp for cp in cjk_characters(entries, code_texts, earlier) if cp in source_cmap)
             text_file = scratch / "cjk-characters.txt"
             text_file.write_text("".join(chr(cp) for cp in wanted), encoding="utf-8")
             args.append(f"--text-file={text_file}")
@@ -237,17 +251,18 @@ def main():
     options = parser.parse_args()
     try:
         entries, files = read_tables(options.folders)
+        code_texts = read_code_texts()
     except TextError as e:
         print(f"error: {e}", file=sys.stderr)
         return 2
-    print(f"read {len(entries)} texts from {files} table(s)")
-    uses = needed_characters(entries)
+    print(f"read {len(entries)} texts from {files} table(s) and {len(code_texts)} from {relative(CODE_TEXTS_FILE)}")
+    uses = needed_characters(entries, code_texts)
     with tempfile.TemporaryDirectory() as scratch_name:
         scratch = Path(scratch_name)
         if options.check:
             folder = options.out
         else:
-            build(entries, scratch)
+            build(entries, code_texts, scratch)
             folder = scratch
         missing, bold_gaps = uncovered(uses, folder)
         for bold, gap in bold_gaps.items():

@@ -105,26 +105,7 @@ public sealed unsafe partial class DesktopWindow
     {
         int pw, ph;
         SDL_GetWindowSizeInPixels(_window, &pw, &ph);
-        var at = _view.ToView(new Vector2(finger.x * pw, finger.y * ph));
-        if (Emulator.UpsideDown)
-            at = new Vector2(_view.Width - at.X, _view.Height - at.Y);
-        // Finger ids of the touch screen sit above the mouse's and the emulated second finger's.
-        var id = 16 + (int)((ulong)finger.fingerID % 1_000_000);
-        switch ((SDL_EventType)finger.type)
-        {
-            case SDL_EventType.SDL_EVENT_FINGER_DOWN:
-                _world.Input.FingerDown(id, at);
-                break;
-            case SDL_EventType.SDL_EVENT_FINGER_MOTION:
-                _world.Input.FingerMove(id, at);
-                break;
-            case SDL_EventType.SDL_EVENT_FINGER_UP:
-                _world.Input.FingerUp(id, at);
-                break;
-            default:
-                _world.Input.FingerCancel(id);
-                break;
-        }
+        SdlTouch.Feed(_world.Input, finger, _view, pw, ph, Emulator.UpsideDown);
     }
 
     private void OnKey(SDL_KeyboardEvent key, bool down)
@@ -207,6 +188,7 @@ public sealed unsafe partial class DesktopWindow
             _overlay.DrawGhost(canvas, ToWindow(ghost), scale);
         foreach (var touch in _world.Input.Touches)
             _overlay.DrawFinger(canvas, ToWindow(touch.Position), scale);
+        _fingerCuesDrawn = _world.Input.TouchCount;
         var slot = 0;
         if (Emulator.Tilt != Vector2.Zero)
             _overlay.DrawBadge(canvas, area, slot++, FormattableString.Invariant($"Tilt {Emulator.Tilt.X:0}°, {Emulator.Tilt.Y:0}°"), scale);

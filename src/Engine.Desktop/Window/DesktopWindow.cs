@@ -29,6 +29,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     private bool _helpShown;
     private bool _forceRedraw = true;
     private long _lastSignature;
+    private int _fingerCuesDrawn;
     private SdlTextInput? _textInput;
 
     /// <param name="drawGame">Draws the world at <see cref="World.Screen"/> size, origin at the view's top-left.</param>
@@ -178,7 +179,8 @@ public sealed unsafe partial class DesktopWindow : IDisposable
             FirstFrameShown?.Invoke();
     }
 
-    private bool OverlayAnimating => Emulator.Shaking || Emulator.Pinching || Emulator.Tilt != Vector2.Zero;
+    // Finger cues follow the touches: a lifted finger's disc goes with the next frame, not the next change.
+    private bool OverlayAnimating => Emulator.Shaking || Emulator.Pinching || Emulator.Tilt != Vector2.Zero || _world.Input.TouchCount != _fingerCuesDrawn;
 
     private void WaitForNextFrame(double frameStart)
     {

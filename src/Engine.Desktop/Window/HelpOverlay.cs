@@ -1,3 +1,4 @@
+using Engine.Desktop.Input;
 using SkiaSharp;
 
 namespace Engine.Desktop.Window;
@@ -5,15 +6,15 @@ namespace Engine.Desktop.Window;
 /// <summary>The F1 panel that lists every desktop control, and the small cues of the emulated gestures.</summary>
 internal sealed class HelpOverlay : IDisposable
 {
-    public static readonly (string Keys, string What)[] Controls =
+    /// <summary>The help's rows; a row without a description is a section title.</summary>
+    public static readonly (string Keys, string? What)[] Controls =
     [
+        ("Gestures", null),
+        .. GestureControls.All.Select(static g => (g.Gesture, (string?)g.Control)),
+        ("Keys and mouse", null),
         ("Left mouse", "touch with one finger (press, drag, release)"),
         ("Right-click", "place a second finger; the next press puts both down"),
-        ("Ctrl + drag", "pinch: two fingers mirrored about the press point"),
-        ("Mouse wheel", "pinch about the cursor (scrolls lists where there is one)"),
-        ("Arrow keys", "tilt the phone while held"),
-        ("U", "turn the phone upside down (press again to turn back)"),
-        ("S", "shake the phone"),
+        ("Mouse wheel", "over a scrolling list: scroll it"),
         ("Esc", "take away a placed second finger"),
         ("F1", "show or hide this help"),
         ("F11", "full screen"),
@@ -49,6 +50,8 @@ internal sealed class HelpOverlay : IDisposable
             var widest = 0f;
             foreach (var (keys, what) in Controls)
             {
+                if (what is null)
+                    continue;
                 keyColumn = Math.Max(keyColumn, _bold.MeasureText(keys));
                 widest = Math.Max(widest, _font.MeasureText(what));
             }
@@ -58,17 +61,20 @@ internal sealed class HelpOverlay : IDisposable
             size -= 0.5f;
         }
         var lineHeight = size * 1.65f;
-        var height = lineHeight * (Controls.Length + 2.2f);
+        var height = lineHeight * (Controls.Length + 1.2f);
         var panel = SKRect.Create(area.MidX - width / 2, area.MidY - height / 2, width, height);
         _fill.Color = new SKColor(0x2E, 0x2A, 0x3A, 0xE6);
         canvas.DrawRoundRect(panel, 18 * scale, 18 * scale, _fill);
-        _fill.Color = SKColors.White;
-        var y = panel.Top + lineHeight * 1.2f;
-        canvas.DrawText("Controls", panel.Left + padding, y, SKTextAlign.Left, _bold, _fill);
-        y += lineHeight * 0.4f;
+        var y = panel.Top + lineHeight * 0.2f;
         foreach (var (keys, what) in Controls)
         {
             y += lineHeight;
+            if (what is null)
+            {
+                _fill.Color = SKColors.White;
+                canvas.DrawText(keys, panel.Left + padding, y, SKTextAlign.Left, _bold, _fill);
+                continue;
+            }
             _fill.Color = new SKColor(0xFF, 0xD2, 0x3F);
             canvas.DrawText(keys, panel.Left + padding, y, SKTextAlign.Left, _bold, _fill);
             _fill.Color = SKColors.White;

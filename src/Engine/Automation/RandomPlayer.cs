@@ -9,13 +9,14 @@ namespace Engine.Automation;
 /// <summary>
 /// Plays at random through the real input path, for soak runs: taps and drags on whatever takes input,
 /// two-finger taps, pinches, tilts, shakes and wheel turns, all from one seed so a run can be repeated.
+/// The gestures are the ones the window's mouse and keys make (<see cref="GestureSynthesizer"/>).
 /// </summary>
 public sealed class RandomPlayer
 {
-    private const int MouseFinger = 0;
-    private const int SecondFinger = 1;
+    private const int MouseFinger = GestureSynthesizer.PrimaryFinger;
 
     private readonly HeadlessHost _host;
+    private readonly GestureSynthesizer _gestures;
     private readonly Random _random;
     private readonly List<Graphic> _targets = [];
     private readonly Queue<Action> _plan = new();
@@ -24,6 +25,7 @@ public sealed class RandomPlayer
     {
         _host = host;
         _random = new Random(seed);
+        _gestures = new GestureSynthesizer(host.World.Input);
     }
 
     /// <summary>Gestures started so far.</summary>
@@ -36,9 +38,14 @@ public sealed class RandomPlayer
     /// <summary>Feeds this frame's part of the current gesture, or starts a new one, then steps the frame.</summary>
     public void StepFrame()
     {
-        if (_plan.Count == 0)
-            Plan();
-        _plan.Dequeue()();
+        // A timed gesture plays out before the plan goes on.
+        if (!_gestures.Busy)
+        {
+            if (_plan.Count == 0)
+                Plan();
+            _plan.Dequeue()();
+        }
+        _gestures.Update((float)_host.FrameSeconds);
         _host.StepFrame();
     }
 
@@ -74,74 +81,31 @@ public sealed class RandomPlayer
     private void PlanDrag(Vector2 from, Vector2 by)
     {
         var steps = _random.Next(2, 20);
-        _plan.Enqueue(() => Input.FingerDown(MouseFinger, from));
-        for (var i = 1; i <= steps; i++)
-        {
-            var at = from + by * i / steps;
-            _plan.Enqueue(() => Input.FingerMove(MouseFinger, at));
-        }
-        _plan.Enqueue(() => Input.FingerUp(MouseFinger, from + by));
+        _plan.Enqueue(() => _gestures.Drag(from, from + by, steps));
     }
 
     private void PlanTwoFingerTap(Vector2 a, Vector2 b)
     {
-        _plan.Enqueue(() =>
-        {
-            Input.FingerDown(MouseFinger, a);
-            Input.FingerDown(SecondFinger, b);
-        });
+        _plan.Enqueue(() => _gestures.TwoFingersDown(a, b));
         Wait(_random.Next(0, 20));
-        _plan.Enqueue(() =>
-        {
-            Input.FingerUp(MouseFinger, a);
-            Input.FingerUp(SecondFinger, b);
-        });
+        _plan.Enqueue(() => _gestures.TwoFingersUp(a, b));
     }
 
     private void PlanPinch(float factor)
     {
         var centre = new Vector2(World.Screen.Width, World.Screen.Height) / 2;
-        var half = new Vector2(60, 0);
-        _plan.Enqueue(() =>
-        {
-            Input.FingerDown(MouseFinger, centre + half);
-            Input.FingerDown(SecondFinger, centre - half);
-        });
-        const int steps = 8;
-        for (var i = 1; i <= steps; i++)
-        {
-            var gap = half * (1 + (factor - 1) * i / steps);
-            _plan.Enqueue(() =>
-            {
-                Input.FingerMove(MouseFinger, centre + gap);
-                Input.FingerMove(SecondFinger, centre - gap);
-            });
-        }
-        var last = half * factor;
-        _plan.Enqueue(() =>
-        {
-            Input.FingerUp(MouseFinger, centre + last);
-            Input.FingerUp(SecondFinger, centre - last);
-        });
+        _plan.Enqueue(() => _gestures.Pinch(centre, factor));
     }
 
     private void PlanTilt()
     {
         var g = Vector3.Normalize(new Vector3((float)_random.NextDouble() * 2 - 1, (float)_random.NextDouble() * 2 - 1, (float)_random.NextDouble() - 0.5f));
-        _plan.Enqueue(() => Input.SetAcceleration(g));
+        _plan.Enqueue(() => _gestures.Hold(g));
         Wait(_random.Next(10, 60));
-        _plan.Enqueue(() => Input.SetAcceleration(InputState.UprightGravity));
+        _plan.Enqueue(() => _gestures.Hold(InputState.UprightGravity));
     }
 
-    private void PlanShake()
-    {
-        for (var i = 0; i < 8; i++)
-        {
-            var g = new Vector3(i % 2 == 0 ? 2.5f : -2.5f, 0.5f, 0);
-            _plan.Enqueue(() => Input.SetAcceleration(g));
-        }
-        _plan.Enqueue(() => Input.SetAcceleration(InputState.UprightGravity));
-    }
+    private void PlanShake() => _plan.Enqueue(_gestures.Shake);
 
     private void Wait(int frames)
     {

@@ -49,7 +49,12 @@ public static class ScriptParser
         ["screenshot"] = "screenshot FILE",
     };
 
-    public static Script ParseFile(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+    /// <summary>The longest wait, and the most drag steps, one line may ask for: a day of game time, 10,000 frames.</summary>
+    public const double MaxWaitSeconds = 24 * 60 * 60;
+    public const int MaxDragSteps = 10_000;
+
+    /// <exception cref="IOException">The file cannot be read, is no regular file, or is larger than 16 MB.</exception>
+    public static Script ParseFile(string path) => Parse(Files.BoundedFile.ReadAllText(path), Path.GetFileName(path));
 
     /// <exception cref="ScriptSyntaxException">Some line is malformed; the exception lists every such line.</exception>
     public static Script Parse(string text, string sourceName = "script")
@@ -99,7 +104,7 @@ public static class ScriptParser
             "shake" => new ShakeCommand(line),
             "type" => new TypeCommand(line, a.Word("TEXT")),
             "key" => ParseKey(a),
-            "wait" => new WaitCommand(line, a.NonNegative("SECONDS")),
+            "wait" => new WaitCommand(line, a.NonNegative("SECONDS", MaxWaitSeconds)),
             "expect" => ParseExpect(a),
             "screenshot" => new ScreenshotCommand(line, a.Word("FILE")),
             _ => throw UnknownCommand(a.Verb),
@@ -205,11 +210,13 @@ public static class ScriptParser
             return value;
         }
 
-        public float NonNegative(string what)
+        public float NonNegative(string what, double max = double.MaxValue)
         {
             var value = Number(what);
             if (value < 0)
                 throw new LineException($"{Verb}: {what} must not be negative, got {value.ToString(CultureInfo.InvariantCulture)} (usage: {Usage})");
+            if (value > max)
+                throw new LineException($"{Verb}: {what} must be at most {max.ToString(CultureInfo.InvariantCulture)}, got {value.ToString(CultureInfo.InvariantCulture)} (usage: {Usage})");
             return value;
         }
 
@@ -226,8 +233,8 @@ public static class ScriptParser
             if (_next >= tokens.Count)
                 return DefaultDragSteps;
             var steps = Integer("STEPS");
-            if (steps < 1)
-                throw new LineException($"{Verb}: STEPS must be at least 1, got {steps} (usage: {Usage})");
+            if (steps is < 1 or > MaxDragSteps)
+                throw new LineException($"{Verb}: STEPS must be from 1 to {MaxDragSteps}, got {steps} (usage: {Usage})");
             return steps;
         }
 

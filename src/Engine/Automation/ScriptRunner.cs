@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Canvas;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Input;
 using Engine.UI;
 
 namespace Engine.Automation;
@@ -14,11 +15,8 @@ namespace Engine.Automation;
 /// </summary>
 public sealed class ScriptRunner
 {
-    public const int PrimaryFinger = 0;
-    public const int SecondFinger = 1;
-
     private readonly HeadlessHost _host;
-    private Vector3 _acceleration;
+    private readonly GestureSynthesizer _gestures;
     private Vector2? _held;
     private (Vector2 First, Vector2 Second)? _heldTwo;
     private int _heldLine;
@@ -26,17 +24,12 @@ public sealed class ScriptRunner
     public ScriptRunner(HeadlessHost host)
     {
         _host = host;
-        _acceleration = host.World.Input.Acceleration;
+        _gestures = new GestureSynthesizer(host.World.Input);
+        _gestures.Hold(host.World.Input.Acceleration);
     }
 
     /// <summary>Where relative screenshot paths go.</summary>
     public string OutputDirectory { get; set; } = Environment.CurrentDirectory;
-
-    /// <summary>Frames over which a pinch moves its fingers.</summary>
-    public int PinchSteps { get; set; } = 10;
-
-    /// <summary>Frames of strong acceleration in a shake.</summary>
-    public int ShakeFrames { get; set; } = 6;
 
     private World World => _host.World;
 
@@ -80,13 +73,17 @@ public sealed class ScriptRunner
                 break;
             case DragCommand drag:
                 var start = PointOf(drag.Path);
-                Drag(start, start + drag.Offset * PixelsPerUnit, drag.Steps);
+                Play(() => _gestures.Drag(start, start + drag.Offset * PixelsPerUnit, drag.Steps));
                 break;
             case DragOntoCommand onto:
-                Drag(PointOf(onto.Path), PointOf(onto.TargetPath), onto.Steps);
+                var from = PointOf(onto.Path);
+                var to = PointOf(onto.TargetPath);
+                Play(() => _gestures.Drag(from, to, onto.Steps));
                 break;
             case Tap2Command tap2:
-                TapTwo(tap2.FirstPath, tap2.SecondPath);
+                var first = PointOf(tap2.FirstPath);
+                var second = PointOf(tap2.SecondPath);
+                Play(() => _gestures.TapTwo(first, second));
                 break;
             case Press2Command press2:
                 PressTwo(press2);
@@ -98,12 +95,11 @@ public sealed class ScriptRunner
                 Pinch(pinch.Factor, pinch.Path);
                 break;
             case TiltCommand tilt:
-                _acceleration = tilt.Acceleration;
-                World.Input.SetAcceleration(_acceleration);
+                _gestures.Hold(tilt.Acceleration);
                 Frame();
                 break;
             case ShakeCommand:
-                Shake();
+                Play(_gestures.Shake);
                 break;
             case TypeCommand type:
                 World.Input.Type(type.Text);
@@ -143,19 +139,25 @@ public sealed class ScriptRunner
 
     private void Tap(string path)
     {
+        var at = PointOf(path);
+        Play(() => _gestures.Tap(at));
+    }
+
+    /// <summary>Starts a timed gesture and runs frames until it has played out.</summary>
+    private void Play(Action gesture)
+    {
         EnsureNothingHeld();
-        var p = PointOf(path);
-        World.Input.FingerDown(PrimaryFinger, p);
-        Frame();
-        World.Input.FingerUp(PrimaryFinger, p);
-        Frame();
+        gesture();
+        do
+            Frame();
+        while (_gestures.Busy);
     }
 
     private void Press(PressCommand press)
     {
         EnsureNothingHeld();
         var p = PointOf(press.Path);
-        World.Input.FingerDown(PrimaryFinger, p);
+        World.Input.FingerDown(GestureSynthesizer.PrimaryFinger, p);
         _held = p;
         _heldLine = press.Line;
         Frame();
@@ -165,35 +167,8 @@ public sealed class ScriptRunner
     {
         if (_held is not { } p)
             throw new StepFailedException("no finger is down (press one first)");
-        World.Input.FingerUp(PrimaryFinger, p);
+        World.Input.FingerUp(GestureSynthesizer.PrimaryFinger, p);
         _held = null;
-        Frame();
-    }
-
-    private void Drag(Vector2 from, Vector2 to, int steps)
-    {
-        EnsureNothingHeld();
-        World.Input.FingerDown(PrimaryFinger, from);
-        Frame();
-        for (var i = 1; i <= steps; i++)
-        {
-            World.Input.FingerMove(PrimaryFinger, Vector2.Lerp(from, to, i / (float)steps));
-            Frame();
-        }
-        World.Input.FingerUp(PrimaryFinger, to);
-        Frame();
-    }
-
-    private void TapTwo(string firstPath, string secondPath)
-    {
-        EnsureNothingHeld();
-        var first = PointOf(firstPath);
-        var second = PointOf(secondPath);
-        World.Input.FingerDown(PrimaryFinger, first);
-        World.Input.FingerDown(SecondFinger, second);
-        Frame();
-        World.Input.FingerUp(PrimaryFinger, first);
-        World.Input.FingerUp(SecondFinger, second);
         Frame();
     }
 
@@ -202,8 +177,7 @@ public sealed class ScriptRunner
         EnsureNothingHeld();
         var first = PointOf(press.FirstPath);
         var second = PointOf(press.SecondPath);
-        World.Input.FingerDown(PrimaryFinger, first);
-        World.Input.FingerDown(SecondFinger, second);
+        _gestures.TwoFingersDown(first, second);
         _heldTwo = (first, second);
         _heldLine = press.Line;
         Frame();
@@ -213,45 +187,16 @@ public sealed class ScriptRunner
     {
         if (_heldTwo is not { } held)
             throw new StepFailedException("no two fingers are down (press2 them first)");
-        World.Input.FingerUp(PrimaryFinger, held.First);
-        World.Input.FingerUp(SecondFinger, held.Second);
+        _gestures.TwoFingersUp(held.First, held.Second);
         _heldTwo = null;
         Frame();
     }
 
     private void Pinch(float factor, string? path)
     {
-        EnsureNothingHeld();
         var screen = World.Screen;
         var centre = path is null ? new Vector2(screen.Width / 2f, screen.Height / 2f) : PointOf(path);
-        var gap = Math.Min(screen.Width, screen.Height) * 0.3f;
-        Vector2 Half(float g) => new(g / 2f, 0);
-        World.Input.FingerDown(PrimaryFinger, centre - Half(gap));
-        World.Input.FingerDown(SecondFinger, centre + Half(gap));
-        Frame();
-        var last = gap;
-        for (var i = 1; i <= PinchSteps; i++)
-        {
-            last = gap * (1f + (factor - 1f) * i / PinchSteps);
-            World.Input.FingerMove(PrimaryFinger, centre - Half(last));
-            World.Input.FingerMove(SecondFinger, centre + Half(last));
-            Frame();
-        }
-        World.Input.FingerUp(PrimaryFinger, centre - Half(last));
-        World.Input.FingerUp(SecondFinger, centre + Half(last));
-        Frame();
-    }
-
-    private void Shake()
-    {
-        // Three g sideways on top of the resting reading, swinging each frame: far above anything a tilt gives.
-        for (var i = 0; i < ShakeFrames; i++)
-        {
-            World.Input.SetAcceleration(_acceleration + new Vector3(i % 2 == 0 ? 3f : -3f, 0, 0));
-            Frame();
-        }
-        World.Input.SetAcceleration(_acceleration);
-        Frame();
+        Play(() => _gestures.Pinch(centre, factor));
     }
 
     /// <summary>Runs frames until the game clock has moved on by <paramref name="seconds"/>.</summary>
@@ -341,7 +286,11 @@ public sealed class ScriptRunner
             throw new StepFailedException($"two fingers are still down from the press2 on line {_heldLine} (release2 them first)");
     }
 
-    private void Frame() => _host.StepFrame();
+    private void Frame()
+    {
+        _gestures.Update((float)_host.FrameSeconds);
+        _host.StepFrame();
+    }
 
     private sealed class StepFailedException(string message) : Exception(message);
 }

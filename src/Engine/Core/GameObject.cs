@@ -185,6 +185,7 @@ public sealed class GameObject
     {
         if (IsDestroyed)
             throw new InvalidOperationException($"Cannot add {component.GetType().Name} to destroyed object '{Name}'");
+        World.MakeCurrent();
         component.Attach(this);
         _components.Add(component);
         World.Lifecycle.Register(component);

@@ -38,8 +38,12 @@ public sealed class World
     private readonly Queue<Action> _mainThreadQueue = new();
     private readonly object _queueGate = new();
 
+    [ThreadStatic]
+    private static World? t_current;
+
     public World(IClock? clock = null)
     {
+        t_current = this;
         Clock = clock ?? new ManualClock();
         Time = new GameTime(Clock);
         Log = new Log(() => Time.RealTime);
@@ -68,6 +72,18 @@ public sealed class World
     public ResourceManager Resources { get; }
 
     public ScreenInfo Screen { get; } = new();
+
+    /// <summary>
+    /// The world this thread last built, stepped or woke objects in: the one whose <see cref="WorldLocal{T}"/>
+    /// values static references read. One world runs on one thread at a time.
+    /// </summary>
+    public static World? Current => t_current;
+
+    /// <summary>The values of this world's <see cref="WorldLocal{T}"/> slots.</summary>
+    internal Dictionary<object, object?> Locals { get; } = [];
+
+    /// <summary>Makes this the thread's current world (a test that switches between two worlds calls it).</summary>
+    public void MakeCurrent() => t_current = this;
 
     /// <summary>Services by type that components of this world may look up.</summary>
     public ServiceRegistry Services { get; } = new();
@@ -118,7 +134,11 @@ public sealed class World
     }
 
     /// <summary>Wakes a dormant tree: creation and enable steps run, parents before children.</summary>
-    public void Wake(GameObject root) => root.WakeTree();
+    public void Wake(GameObject root)
+    {
+        t_current = this;
+        root.WakeTree();
+    }
 
     /// <summary>Destroys an object and its children now: they count as none from this moment.</summary>
     public void Destroy(GameObject? obj)
@@ -197,6 +217,7 @@ public sealed class World
     /// <summary>Runs one frame (see the frame order above).</summary>
     public void Step()
     {
+        t_current = this;
         Time.BeginFrame();
         RunMainThreadQueue();
         Input.BeginFrame();

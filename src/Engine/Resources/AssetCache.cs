@@ -16,7 +16,11 @@ internal sealed class AssetCache(Func<IResourceSource> source)
     /// <summary>Loadable types in the order a bare path is tried by <see cref="ResourceManager.Preload"/>.</summary>
     public IReadOnlyList<Type> Types => _order;
 
-    public void Register(Type type, string kind, string[] extensions, Func<Stream, string, object> load, bool anyFile = false)
+    public void Register(Type type, string kind, string[] extensions, Func<Stream, string, object> load, bool anyFile = false) =>
+        Register(type, kind, extensions, (stream, name, _) => load(stream, name), anyFile);
+
+    /// <summary>As above, for a loader that also needs the file's own name (its extension tells the format).</summary>
+    public void Register(Type type, string kind, string[] extensions, Func<Stream, string, string, object> load, bool anyFile = false)
     {
         if (extensions.Length == 0)
             throw new ArgumentException($"A loader for {type.Name} needs at least one file extension", nameof(extensions));
@@ -32,6 +36,14 @@ internal sealed class AssetCache(Func<IResourceSource> source)
     }
 
     public bool CanLoad(Type type) => _loaders.ContainsKey(type);
+
+    /// <summary>
+    /// What stands in for a resource that is missing or cannot be read, by type (a placeholder picture, a
+    /// silent sound); null: the failure is thrown. The report gets one line per resource that failed.
+    /// </summary>
+    public Func<Type, string, object?>? Placeholder { get; set; }
+
+    public Action<Type, string>? ReportPlaceholder { get; set; }
 
     /// <summary>Finds the file for a path: the path itself if it has the loader's extension, else path + each extension.</summary>
     public bool TryResolve(Type type, string path, out string file, out string name)
@@ -105,6 +117,19 @@ internal sealed class AssetCache(Func<IResourceSource> source)
 
     private object LoadNow(Type type, string path)
     {
+        try
+        {
+            return Decode(type, path);
+        }
+        catch (ResourceException e) when (Placeholder?.Invoke(type, path) is { } stand)
+        {
+            ReportPlaceholder?.Invoke(type, e.Message);
+            return stand;
+        }
+    }
+
+    private object Decode(Type type, string path)
+    {
         var loader = LoaderFor(type);
         if (!TryResolve(type, path, out var file, out var name))
         {
@@ -114,7 +139,7 @@ internal sealed class AssetCache(Func<IResourceSource> source)
         using var stream = source().Open(file);
         try
         {
-            return loader.Load(stream, name) ?? throw new InvalidDataException("the loader returned nothing");
+            return loader.Load(stream, name, file) ?? throw new InvalidDataException("the loader returned nothing");
         }
         catch (Exception e) when (e is not ResourceException)
         {
@@ -127,5 +152,5 @@ internal sealed class AssetCache(Func<IResourceSource> source)
             ? loader
             : throw new InvalidOperationException($"No loader is registered for {type.Name}; register one with ResourceManager.RegisterLoader");
 
-    private sealed record Loader(string Kind, string[] Extensions, bool AnyFile, Func<Stream, string, object> Load);
+    private sealed record Loader(string Kind, string[] Extensions, bool AnyFile, Func<Stream, string, string, object> Load);
 }

@@ -33,6 +33,20 @@ public sealed class ResourceManager
         _assets.Register(typeof(Font), "font", FontDecoder.Extensions, FontDecoder.Decode);
         _assets.Register(typeof(string), "text", [".json", ".txt"], static (s, _) => ReadText(s), anyFile: true);
         _assets.Register(typeof(Audio.AudioClip), "sound", [.. Audio.AudioClipDecoder.Extensions], SoundDecoder.Decode);
+        // Loading may run on a preparation thread; the log belongs to the frame.
+        _assets.ReportPlaceholder = (type, message) =>
+            World.Post(() => World.Log.Warning(message + (type == typeof(Audio.AudioClip) ? "; it plays as silence" : type == typeof(Font) ? "; the computer's default font stands in" : "; a placeholder shows instead")));
+    }
+
+    /// <summary>
+    /// When set, a picture or a sound that is missing or cannot be read is replaced by a placeholder picture or
+    /// silence, with one log line naming the file and what is wrong: a damaged install degrades, never stops.
+    /// Off by default, so content checks and tests see every such fault.
+    /// </summary>
+    public bool UsePlaceholders
+    {
+        get => _assets.Placeholder is not null;
+        set => _assets.Placeholder = value ? Placeholders.For : null;
     }
 
     public World World { get; }
@@ -192,6 +206,25 @@ public sealed class ResourceManager
     /// The file of a template: "key.yaml", or, for a resource kept in a folder of its own with its
     /// pictures, "key/name.yaml" where name is the key's last segment ("Levels/3" is "Levels/3/3.yaml").
     /// </summary>
+    /// <summary>
+    /// As <see cref="LoadTemplateFrom"/>; with placeholders on, a template that is missing or broken is reported
+    /// once and gives null, so the template naming it still loads (without that part).
+    /// </summary>
+    internal Template? LoadTemplateOrNothing(string key, LoadChain chain, Where where, YamlNode node)
+    {
+        if (!UsePlaceholders)
+            return LoadTemplateFrom(key, chain, where, node);
+        try
+        {
+            return LoadTemplateFrom(key, chain, where, node);
+        }
+        catch (ResourceException e)
+        {
+            World.Post(() => World.Log.Warning($"{e.Message}; left out"));
+            return null;
+        }
+    }
+
     private string? TemplateFile(string key)
     {
         var source = _source;

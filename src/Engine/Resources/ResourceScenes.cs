@@ -20,7 +20,18 @@ public static class ResourceScenes
             prepare: cancellation =>
             {
                 resources.LoadTemplate(path);
-                resources.Preload(extra, cancellation);
+                // The extras only warm the cache: one that fails is loaded (and reported) again where it is used.
+                foreach (var item in extra)
+                {
+                    try
+                    {
+                        resources.Preload([item], cancellation);
+                    }
+                    catch (ResourceException e)
+                    {
+                        world.Post(() => world.Log.Warning($"Could not prepare {item}: {e.Message}"));
+                    }
+                }
                 return Task.CompletedTask;
             });
     }

@@ -9,6 +9,9 @@ public interface ISettingsStore
 
     bool HasKey(string key);
 
+    /// <summary>Removes the key, so it reads as absent again; nothing happens when it is not there.</summary>
+    void DeleteKey(string key);
+
     /// <summary>Persists pending writes; the world calls it once at the end of every frame.</summary>
     void Flush();
 }
@@ -25,6 +28,8 @@ public sealed class MemorySettingsStore : ISettingsStore
     public void SetInt(string key, int value) => _values[key] = value;
 
     public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public void DeleteKey(string key) => _values.Remove(key);
 
     public void Flush() { }
 }

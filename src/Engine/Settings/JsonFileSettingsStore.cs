@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine.Diagnostics;
+using Engine.Files;
 
 namespace Engine.Settings;
 
@@ -14,6 +15,9 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
     private bool _changedSinceLastAttempt;
     private bool _unsaved;
     private bool _failing;
+
+    /// <summary>Far more than the game's few dozen keys ever need; a larger file is treated as damaged.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
 
     /// <summary>Opens the store at <paramref name="path"/>; a missing file means defaults.</summary>
     public JsonFileSettingsStore(string path, Log log)
@@ -42,6 +46,14 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    public void DeleteKey(string key)
+    {
+        if (!_values.Remove(key))
+            return;
+        _changedSinceLastAttempt = true;
+        _unsaved = true;
+    }
+
     /// <summary>
     /// Writes the file if something changed. After a failed write it waits for the next change
     /// before trying again, so a read-only folder costs one attempt per change, not one per frame.
@@ -66,7 +78,11 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
         string? problem;
         try
         {
-            problem = SettingsFileFormat.TryParse(File.ReadAllBytes(FilePath), _values);
+            problem = SettingsFileFormat.TryParse(BoundedFile.ReadAll(FilePath, MaxFileBytes), _values);
+        }
+        catch (BoundedFileException e)
+        {
+            problem = e.Message;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -108,12 +124,15 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            // The temporary file stays locked until it has replaced the old one, and the folder is flushed
+            // after the rename, so neither another writer nor a power cut can leave the old values behind.
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 SettingsFileFormat.Write(stream, _values);
                 stream.Flush(flushToDisk: true);
+                File.Move(temp, FilePath, overwrite: true);
             }
-            File.Move(temp, FilePath, overwrite: true);
+            DurableFile.SyncFolder(Path.GetDirectoryName(FilePath)!);
             FileWriteCount++;
             _unsaved = false;
             if (_failing)

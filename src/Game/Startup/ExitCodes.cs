@@ -11,4 +11,7 @@ public static class ExitCodes
 
     /// <summary>The command line or the script is malformed; nothing ran.</summary>
     public const int BadInput = 2;
+
+    /// <summary>Something the game cannot run without is missing or damaged (its resources, its start-up scene, every font).</summary>
+    public const int CannotStart = 3;
 }

@@ -12,7 +12,10 @@ namespace Game.Startup;
 public static class GameCommandLine
 {
     public const int DefaultFrames = 120;
-    public const int MaxViewSide = 16384;
+    public const int MaxViewSide = 8192;
+
+    /// <summary>A day of game time at 60 frames per second: the longest run the frame counts may ask for.</summary>
+    public const int MaxFrames = 24 * 60 * 60 * 60;
     public const int MaxLevel = 49;
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
@@ -69,6 +72,7 @@ public static class GameCommandLine
             HelpName = "N",
             CustomParser = ParseLevel,
         };
+        var checkContent = new Option<bool>("--check-content") { Description = "Check the resources, texts, fonts and level scripts, list every fault, and exit" };
         var configDir = new Option<DirectoryInfo?>("--config-dir") { Description = "Folder for the settings file instead of the user's config folder", HelpName = "DIR" };
 
         script.Validators.Add(r =>
@@ -84,7 +88,7 @@ public static class GameCommandLine
 
         var root = new RootCommand("Sidewise: a portrait trick-puzzle game")
         {
-            headless, script, dumpTree, screenshot, frames, size, assets, configDir, surface, ads, hostLanguage, soak, seed, level,
+            headless, script, dumpTree, screenshot, frames, size, assets, configDir, surface, ads, hostLanguage, soak, seed, level, checkContent,
         };
         root.SetAction(parsed =>
         {
@@ -108,6 +112,10 @@ public static class GameCommandLine
                 Ads = parsed.GetValue(ads),
                 HostLanguage = parsed.GetValue(hostLanguage) ?? HostLanguage.FromCulture(CultureInfo.CurrentUICulture),
             };
+            if (parsed.GetValue(checkContent))
+                return Directory.Exists(options.AssetsDirectory)
+                    ? Content.ContentCheck.Print(Content.ContentCheck.Run(options.AssetsDirectory), output, error)
+                    : Start(options, output, error);
             return Start(options, output, error);
         });
 
@@ -124,6 +132,30 @@ public static class GameCommandLine
 
     private static int Start(GameOptions options, TextWriter output, TextWriter error)
     {
+        try
+        {
+            return Run(options, output, error);
+        }
+        catch (GameCannotStartException e)
+        {
+            error.WriteLine("error: " + e.Message);
+            return ExitCodes.CannotStart;
+        }
+        catch (Engine.Resources.ResourceException e)
+        {
+            // Only the start-up scene loads where nothing can stand in for it; everything later degrades.
+            error.WriteLine($"error: the game cannot start: {e.Message.TrimEnd('.')}. Reinstall the game, or point --assets at a complete copy of its resources.");
+            return ExitCodes.CannotStart;
+        }
+    }
+
+    private static int Run(GameOptions options, TextWriter output, TextWriter error)
+    {
+        if (options.ScreenshotFile is { } shot && OutputProblem(shot) is { } problem)
+        {
+            error.WriteLine($"error: --screenshot: {problem}");
+            return ExitCodes.BadInput;
+        }
         if (!Directory.Exists(options.AssetsDirectory))
         {
             error.WriteLine($"error: --assets: folder not found: {options.AssetsDirectory}");
@@ -148,12 +180,36 @@ public static class GameCommandLine
         return DesktopSession.Run(options, output, error);
     }
 
+    /// <summary>Why a file cannot be written at <paramref name="path"/>, found before the run rather than after it.</summary>
+    private static string? OutputProblem(string path)
+    {
+        if (Directory.Exists(path))
+            return $"{path} is a folder; name a file such as {Path.Combine(path, "shot.png")}";
+        var folder = Path.GetDirectoryName(path);
+        if (folder is null || !Directory.Exists(folder))
+            return $"the folder {folder} does not exist";
+        var existed = File.Exists(path);
+        try
+        {
+            using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite))
+            {
+            }
+            if (!existed)
+                File.Delete(path);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"{path} cannot be written ({e.Message})";
+        }
+    }
+
     private static long? ParseSoak(ArgumentResult result)
     {
         var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-        if (long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0)
+        if (long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames is > 0 and <= MaxFrames)
             return frames;
-        result.AddError($"--soak: expected a positive whole number of frames, got '{text}'");
+        result.AddError($"--soak: expected a whole number of frames from 1 to {MaxFrames} (a day at 60 per second), got '{text}'");
         return null;
     }
 
@@ -169,9 +225,9 @@ public static class GameCommandLine
     private static int ParseFrames(ArgumentResult result)
     {
         var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0)
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames is > 0 and <= MaxFrames)
             return frames;
-        result.AddError($"--frames: expected a positive whole number of frames, got '{text}'");
+        result.AddError($"--frames: expected a whole number of frames from 1 to {MaxFrames} (a day at 60 per second), got '{text}'");
         return default;
     }
 

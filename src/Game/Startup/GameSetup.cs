@@ -55,7 +55,9 @@ public static class GameSetup
     /// <summary>Points the resources at the assets, registers the game's components and its scenes.</summary>
     public static void Configure(World world, GameOptions options)
     {
+        Core.StoredValues.Check(world.Settings, world.Log);
         world.Resources.Source = new DirectoryResourceSource(options.AssetsDirectory);
+        world.Resources.UsePlaceholders = true;
         world.Resources.Components.RegisterAssembly(typeof(GameSetup).Assembly);
         GameScenes.Register(world);
     }

@@ -23,9 +23,14 @@ public static class HeadlessSession
                     error.WriteLine($"error: {line}");
                 return ExitCodes.BadInput;
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 error.WriteLine($"error: --script: cannot read {file}: {e.Message}");
+                return ExitCodes.BadInput;
+            }
+            if (script.Commands.Count == 0)
+            {
+                error.WriteLine($"error: --script: {file} has no steps (only blank lines and comments)");
                 return ExitCodes.BadInput;
             }
         }

@@ -37,6 +37,8 @@ public static class ShippedFonts
             // The missing files were logged already.
             renderer.DefaultFont = Load(assetsDirectory, RegularFile);
             renderer.DefaultBoldFont = Load(assetsDirectory, BoldFile);
+            if (renderer.DefaultFont is null && renderer.DefaultBoldFont is null && Links.All(l => LoadTypeface(assetsDirectory, l.Regular, new Log()) is null))
+                throw new GameCannotStartException($"No font of the game could be loaded from {Path.Combine(assetsDirectory, "fonts")}, so no text could be drawn. Reinstall the game, or point --assets at a complete copy of its resources.");
             return;
         }
         var latin = fonts.Fonts[0];

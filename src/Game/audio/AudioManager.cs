@@ -10,7 +10,10 @@ namespace Game.Audio;
 /// </summary>
 public sealed class AudioManager : Component
 {
-    public static AudioManager? _Instance;
+    private static readonly WorldLocal<AudioManager> s_InstanceSlot = new();
+
+    /// <summary>Held per world: each world (each test) has its own.</summary>
+    public static AudioManager? _Instance { get => s_InstanceSlot.Value; set => s_InstanceSlot.Value = value; }
 
     public AudioClip[] _clipList = [];
 

@@ -7,7 +7,10 @@ public sealed class GameManager : Component
 {
     public const int FreshInstallTips = 3;
 
-    public static GameManager? _Instance;
+    private static readonly WorldLocal<GameManager> s_InstanceSlot = new();
+
+    /// <summary>Held per world: each world (each test) has its own.</summary>
+    public static GameManager? _Instance { get => s_InstanceSlot.Value; set => s_InstanceSlot.Value = value; }
 
     /// <summary>The hint stock, mirrored in "Tips"; every change is written there at once.</summary>
     public int _Tips;

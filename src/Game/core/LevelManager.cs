@@ -12,7 +12,10 @@ public sealed class LevelManager : Component
     /// <summary>Shown in the play area when the stored level has no resource (after skipping the last level).</summary>
     public const string NoMoreLevelsPath = "Levels/NoMoreLevels";
 
-    public static LevelManager? _Instance;
+    private static readonly WorldLocal<LevelManager> s_InstanceSlot = new();
+
+    /// <summary>Held per world: each world (each test) has its own.</summary>
+    public static LevelManager? _Instance { get => s_InstanceSlot.Value; set => s_InstanceSlot.Value = value; }
 
     /// <summary>The level number (1-based) of the level on display.</summary>
     public int currentLevel;

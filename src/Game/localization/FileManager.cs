@@ -11,8 +11,10 @@ namespace Game.Localization;
 /// </summary>
 public static partial class FileManager
 {
-    /// <summary>Texts already written in this run, so each goes into the file once.</summary>
-    public static Dictionary<string, string> addht = [];
+    private static readonly WorldLocal<Dictionary<string, string>> s_addhtSlot = new();
+
+    /// <summary>Texts already written in this run, so each goes into the file once. Held per world.</summary>
+    public static Dictionary<string, string> addht => s_addhtSlot.Value ??= [];
 
     /// <summary>The file the rows go to, or none when the world was given no folder to write into.</summary>
     public static string? PhrasePath(World world)

@@ -19,10 +19,15 @@ public sealed class LanguageManager : Component
     public static readonly string[] RegionalFolders =
         ["chinese/Textures", "chinese/Textures/LevelIcon", "chinese/UI 2.0", "chinese/UI 2.0/2.0"];
 
-    public static LanguageManager? _instance;
+    private static readonly WorldLocal<LanguageManager> s_instanceSlot = new();
 
-    /// <summary>Selects the phrase-table column texts are looked up in: 1 once a Chinese-authored manager started.</summary>
-    public static int changeType;
+    /// <summary>Held per world: each world (each test) has its own.</summary>
+    public static LanguageManager? _instance { get => s_instanceSlot.Value; set => s_instanceSlot.Value = value; }
+
+    private static readonly WorldLocal<int> s_changeTypeSlot = new();
+
+    /// <summary>Selects the phrase-table column texts are looked up in: 1 once a Chinese-authored manager started. Held per world.</summary>
+    public static int changeType { get => s_changeTypeSlot.Value; set => s_changeTypeSlot.Value = value; }
 
     public int languagType;
 

@@ -9,6 +9,15 @@ public static class WordIDs
     public const string WinGuide = "WinGuide";
     public const string WinTips = "WinTips";
 
+    /// <summary>The win screen's title.</summary>
+    public const string WinTitle = "WinTitle";
+
+    /// <summary>The simulated video's countdown; "{0}" stands for the seconds left.</summary>
+    public const string AdVideoCountdown = "ad_video_countdown";
+
+    /// <summary>The keys the code looks up itself (every other key is named by a resource or is numbered).</summary>
+    public static readonly string[] CodeKeys = [WinTitle, AdVideoCountdown];
+
     /// <summary>The prefixes of the numbered keys.</summary>
     public static readonly string[] NumberedPrefixes = [LevelContent, WinGuide, WinTips];
 

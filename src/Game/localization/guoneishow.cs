@@ -10,7 +10,10 @@ namespace Game.Localization;
 /// </summary>
 public sealed class guoneishow : Component
 {
-    public static bool hasshow;
+    private static readonly WorldLocal<bool> s_hasshowSlot = new();
+
+    /// <summary>Held per world: each world (each test) has its own.</summary>
+    public static bool hasshow { get => s_hasshowSlot.Value; set => s_hasshowSlot.Value = value; }
 
     public GameObject? loading;
 

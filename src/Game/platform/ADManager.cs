@@ -13,7 +13,10 @@ public sealed partial class ADManager : Component
     public const float BannerInterval = 15f;
     public const float TimedInterstitialInterval = 60f;
 
-    public static ADManager? _instance;
+    private static readonly WorldLocal<ADManager> s_instanceSlot = new();
+
+    /// <summary>Held per world: each world (each test) has its own.</summary>
+    public static ADManager? _instance { get => s_instanceSlot.Value; set => s_instanceSlot.Value = value; }
 
     /// <summary>The host activity class; a phone host resolves it per call, the desktop bridge has one host.</summary>
     public string calssl = "com.sidewise.game.MainActivity";

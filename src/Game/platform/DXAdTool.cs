@@ -11,7 +11,10 @@ public sealed class DXAdTool : Component
 {
     public const float InterstitialWait = 0.5f;
 
-    public static DXAdTool? Instance;
+    private static readonly WorldLocal<DXAdTool> s_InstanceSlot = new();
+
+    /// <summary>Held per world: each world (each test) has its own.</summary>
+    public static DXAdTool? Instance { get => s_InstanceSlot.Value; set => s_InstanceSlot.Value = value; }
 
     private Routine? _pendingInterstitial;
 

@@ -8,8 +8,10 @@ public sealed class InertEnable : Component
 {
     public const float Delay = 0.01f;
 
-    /// <summary>Activations of every such object in this run.</summary>
-    public static int intime;
+    private static readonly WorldLocal<int> s_intimeSlot = new();
+
+    /// <summary>Activations of every such object in this run. Held per world.</summary>
+    public static int intime { get => s_intimeSlot.Value; set => s_intimeSlot.Value = value; }
 
     public bool isdelay;
 

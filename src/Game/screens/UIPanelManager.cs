@@ -14,7 +14,10 @@ public sealed partial class UIPanelManager : Component
 {
     public const float InterstitialDelay = 0.5f;
 
-    public static UIPanelManager? _Insance;
+    private static readonly WorldLocal<UIPanelManager> s_InsanceSlot = new();
+
+    /// <summary>Held per world: each world (each test) has its own.</summary>
+    public static UIPanelManager? _Insance { get => s_InsanceSlot.Value; set => s_InsanceSlot.Value = value; }
 
     /// <summary>The container of every screen, dialog and feedback mark.</summary>
     public RectTransform? _PanelParent;

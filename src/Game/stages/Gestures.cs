@@ -34,12 +34,15 @@ public static class Gestures
     /// <summary>True for a single drag event that moves 20 pixels or more rightward or upward.</summary>
     public static bool IsSwipe(PointerEventData data) => data.Delta.X >= SwipeThresholdPixels || data.Delta.Y >= SwipeThresholdPixels;
 
-    /// <summary>With exactly two fingers down, scales the item by the change of their gap.</summary>
-    public static void PinchZoom(World world, RectTransform? zoomObject, float zoomSpeed)
+    /// <summary>
+    /// With exactly two fingers down, scales the item by the change of their gap and returns that change
+    /// (positive when the fingers close); null when the step did not run.
+    /// </summary>
+    public static float? PinchZoom(World world, RectTransform? zoomObject, float zoomSpeed)
     {
         var input = world.Input;
-        if (zoomObject is null || input.TouchCount != 2)
-            return;
+        if (zoomObject is null || zoomObject.GameObject.IsDestroyed || input.TouchCount != 2)
+            return null;
         var t0 = input.GetTouch(0);
         var t1 = input.GetTouch(1);
         var previous = Vector2.Distance(t0.Position - t0.DeltaPosition, t1.Position - t1.DeltaPosition);
@@ -48,5 +51,6 @@ public static class Gestures
         var candidate = zoomObject.LocalScale - new Vector3(change);
         if (candidate.X > 0)
             zoomObject.LocalScale = candidate;
+        return change;
     }
 }

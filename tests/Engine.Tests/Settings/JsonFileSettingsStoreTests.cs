@@ -159,3 +159,56 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         Assert.Equal(6, new JsonFileSettingsStore(SettingsPath, _log).GetInt("Tips"));
     }
 }
+
+/// <summary>A settings file that is no file of ours (a device, a pipe, far too large) costs a fresh start, never a hang or the memory.</summary>
+public sealed class JsonFileSettingsStoreHostileFileTests : IDisposable
+{
+    private readonly TempDirectory _dir = new();
+    private readonly Log _log = new();
+
+    private string SettingsPath => _dir.File("settings.json");
+
+    public void Dispose() => _dir.Dispose();
+
+    [Theory]
+    [InlineData("device")]
+    [InlineData("pipe")]
+    [InlineData("too large")]
+    public void The_store_starts_fresh_and_says_why(string kind)
+    {
+        switch (kind)
+        {
+            case "device":
+                File.CreateSymbolicLink(SettingsPath, "/dev/zero");
+                break;
+            case "pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", SettingsPath))
+                    mkfifo.WaitForExit();
+                break;
+            default:
+                File.WriteAllText(SettingsPath, "{" + string.Join(",", Enumerable.Range(0, 80_000).Select(i => $"\"Key{i}\": {i}")) + "}");
+                break;
+        }
+
+        var store = new JsonFileSettingsStore(SettingsPath, _log);
+
+        Assert.False(store.HasKey("Key1"));
+        Assert.Contains(_log.Lines, l => l.Message.Contains("unusable", StringComparison.Ordinal) && l.Message.Contains("started with defaults", StringComparison.Ordinal));
+        store.SetInt("Tips", 3);
+        store.Flush();
+        Assert.Contains("\"Tips\": 3", File.ReadAllText(SettingsPath));
+    }
+
+    [Fact]
+    public void A_deleted_key_reads_as_absent_after_the_next_save()
+    {
+        var store = new JsonFileSettingsStore(SettingsPath, _log);
+        store.SetInt("Music", 5);
+        store.Flush();
+
+        store.DeleteKey("Music");
+        store.Flush();
+
+        Assert.False(new JsonFileSettingsStore(SettingsPath, _log).HasKey("Music"));
+    }
+}

@@ -59,7 +59,6 @@ public sealed class AdHelperTests
     [InlineData(3, 6, 3)]
     public void Showing_an_object_asks_for_an_interstitial_after_enough_showings(int startAdtime, int showings, int requests)
     {
-        InertEnable.intime = 0;
         // Ad mode 9 has no spacing, so every request that passes the count reaches the host.
         var ads = new AdFixture(9, settings: a => a.startAdtime = startAdtime);
         var panel = ads.World.CreateObject("Panel");

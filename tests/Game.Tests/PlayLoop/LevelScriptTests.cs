@@ -1,3 +1,4 @@
+using System.Globalization;
 using Game.Startup;
 using Game.Tests.Support;
 
@@ -5,23 +6,23 @@ namespace Game.Tests.PlayLoop;
 
 /// <summary>
 /// Each level is played by its own solving script (Levels/N/solve.script) through the real input path:
-/// wrong answers first, then the trick. The script starts straight in the level's play screen.
+/// wrong answers first, then the trick. The script starts straight in the level's play screen. The levels
+/// are split into tens so the groups run side by side.
 /// </summary>
-public sealed class LevelScriptTests : IDisposable
+public abstract class LevelScriptTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("sidewise-levels-").FullName;
 
-    public static TheoryData<int> Levels()
+    /// <summary>The shipped levels from <paramref name="first"/> to <paramref name="last"/>, found from their folders.</summary>
+    protected static TheoryData<int> Levels(int first, int last)
     {
         var data = new TheoryData<int>();
-        foreach (var level in ShippedLevels.Numbers(GameWorld.Assets))
+        foreach (var level in ShippedLevels.Numbers(GameWorld.Assets).Where(n => n >= first && n <= last))
             data.Add(level);
         return data;
     }
 
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void The_level_script_solves_the_level(int level)
+    protected void Solves(int level)
     {
         // Every level up to this one is reached, and the game speaks English, as after some play.
         var config = Path.Combine(_folder, "config");
@@ -33,10 +34,59 @@ public sealed class LevelScriptTests : IDisposable
         using var output = new StringWriter();
         using var error = new StringWriter();
 
-        var code = GameCommandLine.Run(["--headless", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--script", script, "--config-dir", config], output, error);
+        var code = GameCommandLine.Run(["--headless", "--level", level.ToString(CultureInfo.InvariantCulture), "--script", script, "--config-dir", config], output, error);
 
         Assert.True(code == ExitCodes.Success, $"exit {code}: {error}");
     }
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose()
+    {
+        Directory.Delete(_folder, recursive: true);
+        GC.SuppressFinalize(this);
+    }
+}
+
+public sealed class LevelScriptTests1To10 : LevelScriptTests
+{
+    public static TheoryData<int> Group => Levels(1, 10);
+
+    [Theory]
+    [MemberData(nameof(Group))]
+    public void The_level_script_solves_the_level(int level) => Solves(level);
+}
+
+public sealed class LevelScriptTests11To20 : LevelScriptTests
+{
+    public static TheoryData<int> Group => Levels(11, 20);
+
+    [Theory]
+    [MemberData(nameof(Group))]
+    public void The_level_script_solves_the_level(int level) => Solves(level);
+}
+
+public sealed class LevelScriptTests21To30 : LevelScriptTests
+{
+    public static TheoryData<int> Group => Levels(21, 30);
+
+    [Theory]
+    [MemberData(nameof(Group))]
+    public void The_level_script_solves_the_level(int level) => Solves(level);
+}
+
+public sealed class LevelScriptTests31To40 : LevelScriptTests
+{
+    public static TheoryData<int> Group => Levels(31, 40);
+
+    [Theory]
+    [MemberData(nameof(Group))]
+    public void The_level_script_solves_the_level(int level) => Solves(level);
+}
+
+public sealed class LevelScriptTests41To49 : LevelScriptTests
+{
+    public static TheoryData<int> Group => Levels(41, int.MaxValue);
+
+    [Theory]
+    [MemberData(nameof(Group))]
+    public void The_level_script_solves_the_level(int level) => Solves(level);
 }

@@ -16,8 +16,6 @@ public sealed class RegionalFixture
 {
     public RegionalFixture(int hostCode, bool isChinese = false, bool withFont = true, bool print = false, string? dataDirectory = null)
     {
-        guoneishow.hasshow = false;
-        FileManager.addht.Clear();
         World = new World(Clock) { RethrowExceptions = true };
         World.Host = new LanguageHost(hostCode);
         World.Resources.Source = new DirectoryResourceSource(GameWorld.Assets);

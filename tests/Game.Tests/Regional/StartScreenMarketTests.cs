@@ -14,7 +14,6 @@ public sealed class StartScreenMarketTests
     [InlineData(HostLanguage.ChineseMarket, true, "chinese/Textures/lantern")]
     public void The_start_screen_shows_the_market_pieces_only_in_their_market(int hostLanguage, bool badge, string bulb)
     {
-        guoneishow.hasshow = false;
         var game = new GameWorld(scene: 0, hostLanguage: hostLanguage);
         game.World.Scenes.WaitForAllowedLoads();
         game.RunUntil(2.5);

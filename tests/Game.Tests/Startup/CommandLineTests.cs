@@ -22,14 +22,22 @@ public sealed class CommandLineTests : IDisposable
         { "\n\nkey Jump", 3, "key: 'Jump' is not a key name" },
         { "key ctrl+", 1, "key: 'ctrl+' is not a key name" },
         { "tap Button extra", 1, "tap: unexpected 'extra' after the arguments" },
+        { "wait 1e30", 1, "wait: SECONDS must be at most 86400" },
+        { "wait 0\nwait 100000000", 2, "wait: SECONDS must be at most 86400" },
+        { "drag StartPanel/Play 1 1 2147483647", 1, "drag: STEPS must be from 1 to 10000" },
     };
 
     public static TheoryData<string[], string> MalformedCommandLines => new()
     {
         { ["--headless", "--size", "wide"], "--size: expected WIDTHxHEIGHT in pixels such as 540x960" },
         { ["--headless", "--size", "0x960"], "--size: expected WIDTHxHEIGHT" },
-        { ["--headless", "--frames", "0"], "--frames: expected a positive whole number of frames, got '0'" },
-        { ["--headless", "--frames", "many"], "--frames: expected a positive whole number of frames, got 'many'" },
+        { ["--headless", "--frames", "0"], "--frames: expected a whole number of frames from 1 to 5184000 (a day at 60 per second), got '0'" },
+        { ["--headless", "--frames", "many"], "--frames: expected a whole number of frames from 1 to 5184000 (a day at 60 per second), got 'many'" },
+        { ["--headless", "--frames", "2147483647"], "--frames: expected a whole number of frames from 1 to 5184000" },
+        { ["--headless", "--soak", "9223372036854775807"], "--soak: expected a whole number of frames from 1 to 5184000" },
+        { ["--headless", "--size", "20000x960"], "--size: expected WIDTHxHEIGHT" },
+        { ["--headless", "--level", "50"], "--level: expected a level number from 1 to 49, got '50'" },
+        { ["--headless", "--level", "0"], "--level: expected a level number from 1 to 49, got '0'" },
         { ["--headless", "--script", "/no/such/script.txt"], "--script: file not found: /no/such/script.txt" },
         { ["--headless", "--assets", "/no/such/assets"], "--assets: folder not found" },
         { ["--headless", "--fast"], "--fast" },
@@ -116,6 +124,53 @@ public sealed class CommandLineTests : IDisposable
         AssertExit(ExitCodes.BadInput, args);
 
         Assert.Contains(expected, _err.ToString());
+    }
+
+    [Fact]
+    public void A_script_with_no_steps_is_refused()
+    {
+        AssertExit(ExitCodes.BadInput, "--headless", "--script", Script("# only a comment\n\n"));
+
+        Assert.Contains("has no steps", _err.ToString());
+    }
+
+    [Fact]
+    public void A_screenshot_path_that_names_a_folder_is_refused_before_the_run()
+    {
+        AssertExit(ExitCodes.BadInput, "--headless", "--frames", "1", "--screenshot", _folder);
+
+        Assert.Contains("--screenshot: " + _folder + " is a folder", _err.ToString());
+    }
+
+    [Fact]
+    public void A_script_that_is_a_device_is_refused()
+    {
+        var link = Path.Combine(_folder, "zero.script");
+        File.CreateSymbolicLink(link, "/dev/zero");
+
+        AssertExit(ExitCodes.BadInput, "--headless", "--script", link);
+
+        Assert.Contains("device", _err.ToString());
+    }
+
+    [Fact]
+    public void A_script_that_is_a_named_pipe_does_not_wait_for_a_writer()
+    {
+        var pipe = Path.Combine(_folder, "pipe.script");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", pipe))
+            mkfifo.WaitForExit();
+
+        AssertExit(ExitCodes.BadInput, "--headless", "--script", pipe);
+
+        Assert.Contains("has no steps", _err.ToString());
+    }
+
+    [Fact]
+    public void Playing_level_3_directly_takes_a_three_line_script()
+    {
+        AssertExit(ExitCodes.Success, "--headless", "--level", "3", "--script", Script("wait 0.6\ntap Level3/Same\nwait 1.2"), "--config-dir", Path.Combine(_folder, "config"));
+
+        Assert.Contains("\"LevelState_2\": 1", File.ReadAllText(Path.Combine(_folder, "config", "settings.json")));
     }
 
     [Fact]

@@ -16,9 +16,6 @@ public sealed class ShippedFontCoverageTests
     // The language picker shows every language in its own script, whatever the current language.
     private const string PickerNames = "العربية 中文 English Français Deutsch 日本語 한국어 Русский Español ไทย Tiếng Việt";
 
-    // Texts the game writes from code: the win screen's level label, "第" + n + "关", in every language.
-    private const string CodeTexts = "第关";
-
     private static readonly string Output = AppContext.BaseDirectory;
     private static readonly Lazy<FontSet> Fonts = new(() =>
         ShippedFonts.LoadSet(Path.Combine(Output, "assets"), new Log()) ?? throw new InvalidOperationException("The shipped fonts did not load"));
@@ -52,11 +49,25 @@ public sealed class ShippedFontCoverageTests
     }
 
     [Fact]
-    public void TheLanguagePickerNamesTheCodesTextsAndAsciiAreDrawnByAShippedFont()
+    public void TheLanguagePickerNamesAndAsciiAreDrawnByAShippedFont()
     {
         var ascii = string.Concat(Enumerable.Range(0x20, 0x5F).Select(c => (char)c));
 
-        Assert.Empty(Fonts.Value.Uncovered(PickerNames + CodeTexts + ascii));
+        Assert.Empty(Fonts.Value.Uncovered(PickerNames + ascii));
+    }
+
+    /// <summary>The texts the game's code draws itself (the win screen's 第…关, the stages' own labels), listed in assets/texts/code-texts.txt.</summary>
+    [Fact]
+    public void EveryTextTheCodeDrawsIsDrawnByAShippedFont()
+    {
+        var texts = File.ReadAllLines(Path.Combine(Output, "assets", "texts", "code-texts.txt"))
+            .Select(line => line.Trim())
+            .Where(line => line.Length > 0 && !line.StartsWith('#'))
+            .ToList();
+        var missing = texts.SelectMany(text => Fonts.Value.Uncovered(text).Select(u => $"  \"{text}\": U+{u.CodePoint:X4}")).ToList();
+
+        Assert.NotEmpty(texts);
+        Assert.True(missing.Count == 0, $"No shipped font draws these; run tools/fonts/build-subsets.sh:\n{string.Join('\n', missing)}");
     }
 
     [Fact]

@@ -91,6 +91,13 @@ public sealed class GameWorld
         StepAt(Now + 1 / 60d);
     }
 
+    /// <summary>Starts a level as --level does: the start screen leaves (it would take the taps), then <see cref="StartLevel"/>.</summary>
+    public void JumpToLevel(int number)
+    {
+        Screens.HidePanel(ScreenNames.StartPanel);
+        StartLevel(number);
+    }
+
     /// <summary>The stage of the level on display.</summary>
     public BaseStage Stage => Levels.levelObj!.GetComponent<BaseStage>()!;
 

@@ -21,10 +21,12 @@ internal sealed class ValueAssignment(MemberSlot slot, string where, FieldValue 
 {
     private readonly Action<Component, object?> _set = slot.Setter;
 
-    public override void Apply(Component component, InstanceContext context) => _set(component, value.Resolve(context));
+    public FieldValue Value { get; } = value;
+
+    public override void Apply(Component component, InstanceContext context) => _set(component, Value.Resolve(context));
 
     public override FieldAssignment Shift(int objects, int components) =>
-        new ValueAssignment(Slot, Where, value.Shift(objects, components));
+        new ValueAssignment(Slot, Where, Value.Shift(objects, components));
 }
 
 /// <summary>Adds the template's listeners to a control or pointer event of the component.</summary>

@@ -10,6 +10,12 @@ internal abstract class FieldValue
 
     /// <summary>The same value inside a larger template whose objects and components start later.</summary>
     public virtual FieldValue Shift(int objects, int components) => this;
+
+    /// <summary>Adds the shared values this one holds (itself, or a collection's items) for content checks.</summary>
+    public virtual void CollectConstants(List<object?> into) { }
+
+    /// <summary>True when the value names an object or component of the tree (or a collection holds one).</summary>
+    public virtual bool IsReference => false;
 }
 
 /// <summary>A value every instance shares: numbers, text, colours, sprites, fonts.</summary>
@@ -20,6 +26,8 @@ internal sealed class ConstantValue(object? value) : FieldValue
     public object? Value { get; } = value;
 
     public override object? Resolve(InstanceContext context) => Value;
+
+    public override void CollectConstants(List<object?> into) => into.Add(Value);
 }
 
 /// <summary>An object of the same tree.</summary>
@@ -28,6 +36,8 @@ internal sealed class ObjectReference(int index) : FieldValue
     public override object? Resolve(InstanceContext context) => context.Objects[index];
 
     public override FieldValue Shift(int objects, int components) => new ObjectReference(index + objects);
+
+    public override bool IsReference => true;
 }
 
 /// <summary>The rectangle transform of an object of the same tree.</summary>
@@ -36,6 +46,8 @@ internal sealed class TransformReference(int index) : FieldValue
     public override object? Resolve(InstanceContext context) => context.Objects[index].Transform;
 
     public override FieldValue Shift(int objects, int components) => new TransformReference(index + objects);
+
+    public override bool IsReference => true;
 }
 
 /// <summary>A component of the same tree.</summary>
@@ -44,6 +56,8 @@ internal sealed class ComponentReference(int index) : FieldValue
     public override object? Resolve(InstanceContext context) => context.Components[index];
 
     public override FieldValue Shift(int objects, int components) => new ComponentReference(index + components);
+
+    public override bool IsReference => true;
 }
 
 /// <summary>A template that was still loading when this one read it (it includes itself as a field).</summary>
@@ -65,6 +79,14 @@ internal sealed class ArrayValue<T>(FieldValue[] items) : FieldValue
 
     public override FieldValue Shift(int objects, int components) =>
         new ArrayValue<T>(Array.ConvertAll(items, v => v.Shift(objects, components)));
+
+    public override bool IsReference => items.Any(v => v.IsReference);
+
+    public override void CollectConstants(List<object?> into)
+    {
+        foreach (var item in items)
+            item.CollectConstants(into);
+    }
 }
 
 /// <summary>A list, made fresh for each instance.</summary>
@@ -80,4 +102,12 @@ internal sealed class ListValue<T>(FieldValue[] items) : FieldValue
 
     public override FieldValue Shift(int objects, int components) =>
         new ListValue<T>(Array.ConvertAll(items, v => v.Shift(objects, components)));
+
+    public override bool IsReference => items.Any(v => v.IsReference);
+
+    public override void CollectConstants(List<object?> into)
+    {
+        foreach (var item in items)
+            item.CollectConstants(into);
+    }
 }

@@ -134,7 +134,15 @@ internal sealed partial class TemplateParser : ITemplateTree
         var where = new Where(_file, (parent < 0 ? "" : _objects[parent].Path + "/") + (nameOverride ?? ResourcePath.FileName(key)));
         if (_chain.Contains(key))
             throw where.Error(templateNode, $"template '{key}' includes itself ({_chain.Describe(key)})");
-        var included = _manager.LoadTemplateFrom(key, _chain, where, templateNode);
+        var included = _manager.LoadTemplateOrNothing(key, _chain, where, templateNode);
+        if (included is null)
+        {
+            // Left out of a damaged install: an empty object keeps its place, so references to it still hold.
+            var rect = Find(map, "rect") is { } r ? RectReader.Read(r, RectValues.Default, where) : RectValues.Default;
+            var stubName = nameOverride ?? ResourcePath.FileName(key);
+            Add(new Draft(stubName, parent, true, rect, parent < 0 ? stubName : _objects[parent].Path + "/" + stubName));
+            return;
+        }
 
         var first = _objects.Count;
         var firstComponent = _componentCount;

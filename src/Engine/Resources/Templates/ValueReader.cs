@@ -68,7 +68,7 @@ internal static class ValueReader
         // A template may keep a reference to itself (a spawner of its own kind); that one resolves later.
         if (context.Chain.Contains(path))
             return new DeferredTemplate(context.Manager, path);
-        return new ConstantValue(context.Manager.LoadTemplateFrom(path, context.Chain, context.Where, node));
+        return new ConstantValue(context.Manager.LoadTemplateOrNothing(path, context.Chain, context.Where, node));
     }
 
     private static string TemplatePath(YamlNode node, FieldContext context)

@@ -46,7 +46,7 @@ public sealed class AdVideoPlayer : Component
         if (countdown is null)
             return;
         var whole = ((int)Math.Ceiling(SecondsLeft)).ToString(CultureInfo.InvariantCulture);
-        countdown.Value = TextService.For(World).GetText("ad_video_countdown").Replace("{0}", whole, StringComparison.Ordinal);
+        countdown.Value = TextService.For(World).GetText(WordIDs.AdVideoCountdown).Replace("{0}", whole, StringComparison.Ordinal);
     }
 
     private void End(string message)

@@ -14,8 +14,10 @@ public sealed class LanPanel : UIPanelBase
     public static readonly Color CurrentColour = new(1.0f, 0.92156863f, 0.015686275f, 1.0f);
     public static readonly Color OtherColour = new(0f, 0f, 0f, 1f);
 
-    /// <summary>The live picker; its entries reach it through here.</summary>
-    public static LanPanel? instance;
+    private static readonly WorldLocal<LanPanel> s_instanceSlot = new();
+
+    /// <summary>The live picker; its entries reach it through here. Held per world.</summary>
+    public static LanPanel? instance { get => s_instanceSlot.Value; set => s_instanceSlot.Value = value; }
 
     /// <summary>The entry template, carrying a <see cref="LanOption"/>.</summary>
     public Template? lanOpObj;

@@ -49,7 +49,7 @@ public sealed class ShopPanel : UIPanelBase
         var game = GameManager._Instance;
         if (!game.IsLive())
             return;
-        game.SetTips(game._Tips + amount);
+        game.SetTips(StoredValues.AddTips(game._Tips, amount));
         // A reward can arrive after the shop has closed; the stock still grows.
         if (IsAlive)
             UpdateTips();

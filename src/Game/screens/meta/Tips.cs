@@ -9,7 +9,10 @@ namespace Game.Screens.Meta;
 /// <summary>Toasts: a short message grows from nothing in small steps, holds a moment, shrinks away and hides.</summary>
 public sealed class Tips : Component
 {
-    public static Tips? Instance;
+    private static readonly WorldLocal<Tips> s_InstanceSlot = new();
+
+    /// <summary>Held per world: each world (each test) has its own.</summary>
+    public static Tips? Instance { get => s_InstanceSlot.Value; set => s_InstanceSlot.Value = value; }
 
     /// <summary>The toast as a whole: scaled, shown and hidden together.</summary>
     public GameObject? tips;

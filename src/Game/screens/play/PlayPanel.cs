@@ -9,7 +9,10 @@ namespace Game.Screens.Play;
 /// <summary>The frame around the level being played: level number, hint stock and the play buttons.</summary>
 public sealed class PlayPanel : UIPanelBase
 {
-    public static PlayPanel? _Instance;
+    private static readonly WorldLocal<PlayPanel> s_InstanceSlot = new();
+
+    /// <summary>Held per world: each world (each test) has its own.</summary>
+    public static PlayPanel? _Instance { get => s_InstanceSlot.Value; set => s_InstanceSlot.Value = value; }
 
     /// <summary>An overlay hidden when the screen is created.</summary>
     public GameObject? mask;

@@ -40,7 +40,7 @@ public sealed class WinPanel : UIPanelBase
         if (_WinGuideText is not null)
             _WinGuideText.Value = texts.GetText(WordIDs.WinGuide + n);
         if (titleText is not null)
-            titleText.Value = texts.GetText("WinTitle");
+            titleText.Value = texts.GetText(WordIDs.WinTitle);
         if (rankLvText is not null)
             rankLvText.Value = "第" + n + "关";
     }
@@ -78,7 +78,7 @@ public sealed class WinPanel : UIPanelBase
         var game = GameManager._Instance;
         if (!game.IsLive())
             return;
-        game.SetTips(game._Tips + VideoReward);
+        game.SetTips(StoredValues.AddTips(game._Tips, VideoReward));
         if (PlayPanel._Instance.IsLive())
             PlayPanel._Instance.UpdateTips();
     }
