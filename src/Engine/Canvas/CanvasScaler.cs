@@ -4,17 +4,32 @@ using Engine.Core;
 namespace Engine.Canvas;
 
 /// <summary>
-/// Sizes its canvas to the screen: the canvas is always <see cref="ReferenceHeight"/> units tall and as
-/// wide as the screen's aspect gives, centred on the main camera. One canvas unit is a world unit.
+/// Sizes its canvas to the screen: the canvas is always <see cref="ReferenceHeight"/> units tall (the scene
+/// says how many) and as wide as the screen's aspect gives, centred on the main camera. One canvas unit is a
+/// world unit.
 /// </summary>
 public sealed class CanvasScaler : Component
 {
-    public const float ReferenceHeight = 2272f;
+    public const float DefaultReferenceHeight = 1080f;
 
     private int _screenVersion = -1;
 
+    /// <summary>The canvas height in units, whatever the screen's height in pixels; the screen learns it too.</summary>
+    public float ReferenceHeight
+    {
+        get => _referenceHeight;
+        set
+        {
+            _referenceHeight = value;
+            if (IsAlive)
+                Apply();
+        }
+    }
+
+    private float _referenceHeight = DefaultReferenceHeight;
+
     /// <summary>Canvas units per screen pixel (the drag scale).</summary>
-    public static float UnitsPerPixel(ScreenInfo screen) => ReferenceHeight / screen.Height;
+    public static float UnitsPerPixel(ScreenInfo screen) => screen.CanvasHeight / screen.Height;
 
     protected override void Awake() => Apply();
 
@@ -28,6 +43,7 @@ public sealed class CanvasScaler : Component
     public void Apply()
     {
         var screen = World.Screen;
+        screen.CanvasHeight = ReferenceHeight;
         _screenVersion = screen.Version;
         var t = Transform;
         t.AnchorMin = new Vector2(0.5f, 0.5f);

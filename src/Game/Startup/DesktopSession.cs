@@ -36,8 +36,8 @@ public static class DesktopSession
             return renderer;
         });
         var paths = options.ConfigDirectory is { } config
-            ? UserPaths.FromEnvironment() with { ConfigDirectory = config }
-            : UserPaths.FromEnvironment();
+            ? UserPaths.FromEnvironment(GameSetup.AppFolder) with { ConfigDirectory = config }
+            : UserPaths.FromEnvironment(GameSetup.AppFolder);
         var world = new World(new DesktopClock());
         // After a stall (a dragged window, a slow disk) the game steps at most a quarter second.
         world.Time.MaximumDeltaTime = 0.25;

@@ -13,6 +13,9 @@ namespace Game.Startup;
 /// <summary>Builds the game's world: screen, log, fonts, scenes; the first scene is loaded.</summary>
 public static class GameSetup
 {
+    /// <summary>The folder name of the player's files (settings, log, screenshots) under the XDG folders.</summary>
+    public const string AppFolder = "sidewise";
+
     public static HeadlessHost CreateHeadless(GameOptions options, TextWriter diagnostics)
     {
         var world = new World(new ManualClock());

@@ -16,7 +16,11 @@ public static class SoakSession
     /// <summary>Longer than this (game seconds) without any screen, and the game is stuck: nothing is left to tap.</summary>
     public const double MaxSecondsWithoutScreen = 5;
 
-    public static int Run(GameOptions options, long frames, int seed, TextWriter output, TextWriter error)
+    /// <param name="judgeMemory">
+    /// Whether growing managed memory fails the soak; the heap is the whole process's, so a run that shares its
+    /// process with other work (a test run) reports it without judging it.
+    /// </param>
+    public static int Run(GameOptions options, long frames, int seed, TextWriter output, TextWriter error, bool judgeMemory = true)
     {
         using var host = GameSetup.CreateHeadless(options, error);
         host.World.RethrowExceptions = false;
@@ -62,7 +66,7 @@ public static class SoakSession
         }
         var exceptions = host.World.ExceptionCount;
         var objectsGrow = Rises(objects, slack: 100);
-        var memoryGrows = Rises(memory, slack: 16 * 1024 * 1024);
+        var memoryGrows = judgeMemory && Rises(memory, slack: 16 * 1024 * 1024);
         var mb = (double b) => (b / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture);
         output.WriteLine(FormattableString.Invariant($"Soak: {frames} frames, seed {seed}, {player.Gestures} gestures, {host.World.Time.Time:0} s of game time"));
         output.WriteLine(FormattableString.Invariant($"  exceptions: {exceptions}"));

@@ -61,7 +61,8 @@ public sealed class SoakTests : IDisposable
         var options = new GameOptions { Headless = true, AssetsDirectory = assets };
         using var output = new StringWriter();
         using var error = new StringWriter();
-        var code = SoakSession.Run(options, frames, seed, output, error);
+        // Other tests share this process's heap, so its memory is reported but not judged here.
+        var code = SoakSession.Run(options, frames, seed, output, error, judgeMemory: false);
         return (code, output.ToString());
     }
 

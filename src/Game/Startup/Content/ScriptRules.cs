@@ -41,11 +41,14 @@ public static class ScriptRules
             var known = new List<string[]>(shared);
             if (set.Level(n) is { } level)
                 known.AddRange(TemplateView.ObjectPaths(level).Select(Split));
+            // A stage may move an item under another at run time (a piece into its slot): a path whose every
+            // name is an object's name still names something that can be there.
+            var names = known.SelectMany(k => k).ToHashSet(StringComparer.Ordinal);
             foreach (var command in script.Commands)
             {
                 foreach (var path in PathsOf(command))
                 {
-                    if (!known.Any(k => Matches(k, Split(path))))
+                    if (!known.Any(k => Matches(k, Split(path))) && !Split(path).All(names.Contains))
                         report.Error(relative + ":" + command.Line.ToString(CultureInfo.InvariantCulture), $"{command.Verb}: no object of level {n} or of the screens is named '{path}'");
                 }
             }

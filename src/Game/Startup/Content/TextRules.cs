@@ -82,7 +82,7 @@ public static class TextRules
                     ReportUncovered(fonts, literal, field.Where, report);
             }
         }
-        ReportUncovered(fonts, LiteralTexts.All, "texts the code draws", report);
+        ReportUncovered(fonts, LiteralTexts.All(set.Assets), "texts the code draws (" + LiteralTexts.ListFile + ")", report);
     }
 
     private static void ReportUncovered(Engine.Rendering.Shaping.FontSet fonts, string text, string where, ContentReport report)
