@@ -187,7 +187,7 @@ public sealed partial class UIPanelManager : Component
 
     private UIPanelBase? CreateScreen(string name)
     {
-        var instance = Assets.TryInstantiate(World, ScreenNames.Folder + name, _PanelParent);
+        var instance = Instancing.TryInstantiate(World, ScreenNames.Folder + name, _PanelParent);
         if (instance is null)
             return null;
         var rect = instance.Transform;
