@@ -78,7 +78,8 @@ public class InputEmulatorTests
 
         _emulator.MouseUp(centre + new Vector2(50, 0));
         Frame(0.2);
-        Assert.All(Touches, t => Assert.Equal(TouchPhase.Ended, t.Phase));
+        // Cancelled, not ended: a pinch is never a tap on what lies under its fingers.
+        Assert.All(Touches, t => Assert.Equal(TouchPhase.Canceled, t.Phase));
     }
 
     [Theory]
@@ -90,7 +91,7 @@ public class InputEmulatorTests
         Frame(0);
         var first = Vector2.Distance(Touches[0].Position, Touches[1].Position);
         var last = first;
-        for (var i = 1; i < 10 && Touches.Count == 2 && Touches[0].Phase != TouchPhase.Ended; i++)
+        for (var i = 1; i < 10 && Touches.Count == 2 && Touches[0].Phase is TouchPhase.Moved or TouchPhase.Began; i++)
         {
             Frame(i / 60.0);
             last = Vector2.Distance(Touches[0].Position, Touches[1].Position);

@@ -142,4 +142,35 @@ public class HintAndSkipTests
         Assert.Same(level, game.Levels.levelObj);
         Assert.Equal(ScreenNames.SkipPanel, game.Current);
     }
+
+    [Theory]
+    [InlineData(false, "PlayPanel/BottomBar/Hint")]
+    [InlineData(false, "PlayPanel/BottomBar/Skip")]
+    [InlineData(true, "PlayPanel/BottomBar/Hint")]
+    [InlineData(true, "PlayPanel/BottomBar/Skip")]
+    public void The_end_of_the_levels_has_no_hint_and_no_skip_and_charges_nothing(bool skippedThere, string button)
+    {
+        // The end card comes after a skip from the last level, or for a level number with no level.
+        var game = Playing(skippedThere ? 49 : 60, 6);
+        if (skippedThere)
+        {
+            game.Tap("PlayPanel/BottomBar/Skip");
+            game.RunFor(0.6);
+            game.Tap("SkipPanel/Skip");
+            game.RunFor(1);
+        }
+        var tips = game.Game._Tips;
+        var shown = game.Levels.currentLevel;
+        Assert.True(game.Levels.ShowsEndOfLevels);
+
+        game.Tap(button);
+        game.Find(button).GetComponent<Button>()!.OnClick.Invoke();
+        game.RunFor(1);
+
+        Assert.Equal(tips, game.Game._Tips);
+        Assert.Equal(ScreenNames.PlayPanel, game.Current);
+        Assert.Equal(shown, game.Levels.currentLevel);
+        Assert.False(game.Find(button).ActiveInHierarchy);
+        Assert.True(game.Find("PlayPanel/BottomBar/Levels").ActiveInHierarchy);
+    }
 }
