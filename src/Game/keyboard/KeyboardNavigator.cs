@@ -114,7 +114,7 @@ public sealed class KeyboardNavigator : Component
         }
     }
 
-    private bool Mirrored => LanguageManager._instance is { } language && language.languagType == (int)SupportedLanguages.Arabic;
+    private bool Mirrored => TextService.For(World).CurrentLanguage == SupportedLanguages.Arabic;
 
     private List<GameObject> Controls() =>
         FocusTargets.TopLayer(World) is { } layer ? FocusTargets.InReadingOrder(World, layer, Mirrored) : [];
