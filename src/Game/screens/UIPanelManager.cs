@@ -55,6 +55,9 @@ public sealed partial class UIPanelManager : Component
     public GameObject? Registered(string name) =>
         _panelPairs.TryGetValue(name, out var screen) && screen.IsLive() ? screen : null;
 
+    /// <summary>True while a screen slides out on its way to being destroyed.</summary>
+    public bool IsLeaving(GameObject screen) => _leaving.Contains(screen);
+
     /// <summary>Makes a new screen of that name current; <paramref name="backPanel"/> names its opener.</summary>
     public void ShowPanel(string panelName, string backPanel)
     {
