@@ -6,11 +6,15 @@ namespace Game.Benchmarks;
 /// `-- --frames [ROUNDS] [LEVELS]`: what drawn frames of the real game cost, against an empty frame and a
 /// frame that clears and copies one full-screen picture, all in the same run. The scenarios take turns
 /// round after round, so a machine that is busy with something else slows all of them alike and the
-/// ratios stay true. Prints mean, median, 99th percentile, the error of the mean and the ratio to the
+/// ratios stay true. After ROUNDS rounds more are run, up to <see cref="MaxRounds"/>, until the error of
+/// every mean is under 5 %. Prints mean, median, 99th percentile, the error of the mean and the ratio to the
 /// one-picture frame.
 /// </summary>
 internal static class FrameTimes
 {
+    private const int MaxRounds = 40;
+    private const double ErrorGoal = 5;
+
     public static int Run(int rounds, int levels)
     {
         using var rig = new GameRig();
@@ -18,8 +22,13 @@ internal static class FrameTimes
         var scenarios = FrameScenario.All(rig, picture, Enumerable.Range(1, levels).ToList());
         var samples = scenarios.Select(_ => new List<double>()).ToList();
         RunRound(scenarios, null);
-        for (var round = 0; round < rounds; round++)
+        var round = 0;
+        while (round < rounds || (round < MaxRounds && samples.Any(s => Stats.Of(s).Error >= ErrorGoal)))
+        {
             RunRound(scenarios, samples);
+            round++;
+        }
+        rounds = round;
 
         var baseline = Stats.Of(samples[1]).Mean;
         Console.WriteLine($"{rounds} rounds, {GameRig.Width} x {GameRig.Height}, step + draw + flush per frame (ms)");

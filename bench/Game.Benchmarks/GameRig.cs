@@ -92,7 +92,7 @@ internal sealed class GameRig : IDisposable
     /// <summary>Opens level <paramref name="level"/>'s play screen as the level list does, and lets it settle.</summary>
     public void OpenLevel(int level)
     {
-        World.Settings.SetInt(Keys.CurrentLevel, level - 1);
+        World.Settings.SetInt(SettingsKeys.CurrentLevel, level - 1);
         Screens.ShowPanel(ScreenNames.PlayPanel, ScreenNames.PlayPanel);
         LevelManager._Instance!.LoadLevel();
         Steps(60);
