@@ -96,6 +96,10 @@ public sealed unsafe partial class DesktopWindow : IDisposable
         }
         if (_presenter is null)
         {
+            // SDL would otherwise back the window's surface with a GL texture, loading the GL driver (tens of
+            // megabytes) for a window that draws on the CPU; asked for raster, it copies pixels itself.
+            if (_options.Surface == SurfaceKind.Raster)
+                SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
             _window = SDL_CreateWindow(_options.Title, width, height, flags);
             if (_window == null)
                 throw new InvalidOperationException("SDL could not open a window: " + SDL_GetError());
