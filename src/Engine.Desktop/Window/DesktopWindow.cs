@@ -63,6 +63,9 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     /// <summary>Time spent drawing frames after the first (the first also builds caches).</summary>
     public TimeSpan SteadyDrawTime { get; private set; }
 
+    /// <summary>The steady drawn frames' times (the latest ones, at most a few minutes' worth), for percentiles.</summary>
+    public FrameTimes DrawTimes { get; } = new();
+
     /// <summary>Called once after the first frame is on screen.</summary>
     public Action? FirstFrameShown { get; set; }
 
@@ -176,7 +179,10 @@ public sealed unsafe partial class DesktopWindow : IDisposable
         var spent = _clock.Elapsed - started;
         DrawTime += spent;
         if (FramesDrawn > 0)
+        {
             SteadyDrawTime += spent;
+            DrawTimes.Add(spent.TotalMilliseconds);
+        }
         if (FramesDrawn++ == 0)
             FirstFrameShown?.Invoke();
     }
