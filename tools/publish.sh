@@ -24,12 +24,14 @@ if command -v strip >/dev/null; then
     done
 fi
 
-# One headless run through the real start-up, a level and the content check: trimming that removed
+# Headless runs through the real start-up, a level and the content check: trimming that removed
 # something the game reaches by reflection fails here, not on a player's machine.
 check="$(mktemp -d)"
 trap 'rm -rf "$check"' EXIT
 "$out/Sidewise" --headless --frames 240 --config-dir "$check" --screenshot "$check/menu.png" >/dev/null
-"$out/Sidewise" --headless --level 1 --frames 120 --config-dir "$check" >/dev/null
+# A level in Thai as well: its line breaking reads dictionary data the trimmer cannot see being used.
+mkdir -p "$check/th" && printf '{"LanguageSaveFile": 36}' > "$check/th/settings.json"
+"$out/Sidewise" --headless --level 1 --frames 120 --config-dir "$check/th" >/dev/null
 "$out/Sidewise" --check-content --config-dir "$check" >/dev/null
 [ -s "$check/menu.png" ] || { echo "publish: the headless run drew nothing" >&2; exit 1; }
 

@@ -8,6 +8,7 @@ using Engine.Desktop.Window;
 using Engine.Diagnostics;
 using Engine.Input;
 using Engine.Rendering;
+using Engine.Resources;
 using Engine.Settings;
 using Game.Localization;
 using Game.Platform.Host;
@@ -53,6 +54,19 @@ public static class DesktopSession
         GameSetup.Configure(world, options);
         world.Services.Set(new DeveloperFolder(paths.DataDirectory));
         var splash = Task.Run(() => world.Resources.TryLoadTemplate(GameScenes.StartupScene, out _));
+        // The regional pictures are read while the first scenes load; reading them first starts the SVG
+        // reader (its first use costs a good part of start-up), here on a worker instead of before the
+        // first frame. A fault is reported when the game itself loads them.
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                world.Resources.Preload(LanguageManager.RegionalFolders);
+            }
+            catch (Exception e) when (e is ResourceException or IOException or InvalidDataException)
+            {
+            }
+        });
 
         SkiaRenderer? renderer = null;
         var window = new DesktopWindow(world, WindowOptions(options, paths), canvas => renderer?.Draw(world, canvas))
