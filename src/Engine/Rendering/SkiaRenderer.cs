@@ -82,6 +82,16 @@ public sealed class SkiaRenderer : IDisposable
         return _textLayout.CaretX(_painter.RequestFor(label, rect.Width, rect.Height), index);
     }
 
+    /// <summary>
+    /// A label laid out in its rectangle exactly as it would be drawn now (font, size, best fit, language),
+    /// for checks that texts fit their boxes. The caller disposes the block.
+    /// </summary>
+    public TextBlock LayOut(Text label)
+    {
+        var rect = label.Transform.Rect;
+        return _textLayout.Layout(_painter.RequestFor(label, rect.Width, rect.Height));
+    }
+
     public void Dispose() => _painter.Dispose();
 
     /// <summary>Root canvases that are on, sorted by sort order; insertion sort keeps ties in tree order without allocating.</summary>
