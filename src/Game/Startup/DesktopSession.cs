@@ -22,6 +22,9 @@ public static class DesktopSession
 {
     public const string Title = "Sidewise";
 
+    /// <summary>The window's title: the game's name and version.</summary>
+    public static string WindowTitle => $"{Title} {GameVersion.Text}";
+
     public static int Run(GameOptions options, TextWriter output, TextWriter error)
     {
         // Start-up runs three ways at once. A worker loads Skia, the fonts and warms up text shaping; another
@@ -74,6 +77,8 @@ public static class DesktopSession
         world.Scenes.LoadScene(GameScenes.First);
         if (options.Level is { } level)
             LevelJump.Arrange(world, level);
+        if (options.Readout)
+            Stages.AccelerometerReadout.Show(world);
         TextService.For(world);
         renderer = fonts.Result;
         world.Services.Set(renderer);
@@ -110,7 +115,7 @@ public static class DesktopSession
         var memory = Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0);
         var managed = GC.GetTotalMemory(forceFullCollection: false) / (1024.0 * 1024.0);
         return FormattableString.Invariant(
-            $"Window closed after {window.FramesStepped} frames ({window.FramesDrawn} drawn, {window.SurfaceName}): step {window.StepTime.TotalMilliseconds / stepped:0.000} ms a frame, draw {window.SteadyDrawTime.TotalMilliseconds / drawn:0.00} ms a drawn frame, resident memory {memory:0} MB ({managed:0} MB managed)");
+            $"{WindowTitle}: window closed after {window.FramesStepped} frames ({window.FramesDrawn} drawn, {window.SurfaceName}): step {window.StepTime.TotalMilliseconds / stepped:0.000} ms a frame, draw {window.SteadyDrawTime.TotalMilliseconds / drawn:0.00} ms a drawn frame, resident memory {memory:0} MB ({managed:0} MB managed)");
     }
 
     private static Action<PosixSignalContext> CloseOn(DesktopWindow window) => context =>
@@ -124,7 +129,7 @@ public static class DesktopSession
         var iconPath = Path.Combine(options.AssetsDirectory, "icon.png");
         return new DesktopOptions
         {
-            Title = Title,
+            Title = WindowTitle,
             Surface = options.Surface,
             IconPng = File.Exists(iconPath) ? File.ReadAllBytes(iconPath) : null,
             ScreenshotDirectory = Path.Combine(paths.DataDirectory, "screenshots"),
