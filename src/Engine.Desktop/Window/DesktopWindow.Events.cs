@@ -11,11 +11,62 @@ namespace Engine.Desktop.Window;
 public sealed unsafe partial class DesktopWindow
 {
     private bool _fullscreen;
+    private bool _focusLost;
+    private bool _minimized;
+    private bool _hidden;
+
+    /// <summary>True while the window is minimized, hidden or without the keyboard's focus.</summary>
+    public bool Away => _focusLost || _minimized || _hidden;
+
+    /// <summary>Called with true when the window goes away (see <see cref="Away"/>) and with false when it is back.</summary>
+    public Action<bool>? AwayChanged { get; set; }
+
+    /// <summary>Follows the window's focus, minimizing and hiding; other events are not this method's.</summary>
+    public void OnWindowStateEvent(SDL_EventType type)
+    {
+        var away = Away;
+        switch (type)
+        {
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                _focusLost = true;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
+                _focusLost = false;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+                _minimized = true;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
+            case SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
+                _minimized = false;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_HIDDEN:
+            case SDL_EventType.SDL_EVENT_WINDOW_OCCLUDED:
+                _hidden = true;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_SHOWN:
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                _hidden = false;
+                break;
+        }
+        if (Away != away)
+            AwayChanged?.Invoke(Away);
+    }
 
     private void Handle(SDL_Event e)
     {
         switch ((SDL_EventType)e.type)
         {
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
+            case SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
+            case SDL_EventType.SDL_EVENT_WINDOW_HIDDEN:
+            case SDL_EventType.SDL_EVENT_WINDOW_OCCLUDED:
+            case SDL_EventType.SDL_EVENT_WINDOW_SHOWN:
+                OnWindowStateEvent((SDL_EventType)e.type);
+                break;
             case SDL_EventType.SDL_EVENT_QUIT:
             case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
                 _running = false;
@@ -26,6 +77,7 @@ public sealed unsafe partial class DesktopWindow
                 UpdateViewSize();
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                OnWindowStateEvent(SDL_EventType.SDL_EVENT_WINDOW_EXPOSED);
                 _forceRedraw = true;
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN:
@@ -35,6 +87,7 @@ public sealed unsafe partial class DesktopWindow
                 OnMouseButton(e.button, down: false);
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
+                MouseMoved?.Invoke();
                 Emulator.MouseMove(ToView(e.motion.x, e.motion.y));
                 if (Emulator.GhostFinger is not null || Emulator.Pinching)
                     _forceRedraw = true;
@@ -130,6 +183,10 @@ public sealed unsafe partial class DesktopWindow
                     Emulator.CancelGhost();
                     _forceRedraw = true;
                     return;
+                case SDL_Scancode.SDL_SCANCODE_ESCAPE when _helpShown:
+                    _helpShown = false;
+                    _forceRedraw = true;
+                    return;
                 case SDL_Scancode.SDL_SCANCODE_U when !TextFieldFocused():
                     Emulator.ToggleUpsideDown();
                     _forceRedraw = true;
@@ -151,8 +208,9 @@ public sealed unsafe partial class DesktopWindow
 
     private void UpdateArrows()
     {
-        // A focused field's arrow keys move its caret; the phone stays level meanwhile.
-        if (TextFieldFocused())
+        // A focused field's arrow keys move its caret, and a shown focus ring's move the ring; the phone
+        // stays level meanwhile.
+        if (TextFieldFocused() || ArrowsMoveFocus())
         {
             Emulator.HeldArrows = Vector2.Zero;
             return;

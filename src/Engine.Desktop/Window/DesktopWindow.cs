@@ -49,6 +49,12 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     /// <summary>True while a text field has focus: letter keys then type instead of emulating gestures.</summary>
     public Func<bool> TextFieldFocused { get; set; } = static () => false;
 
+    /// <summary>True while the game's focus ring shows: the arrow keys then move it instead of tilting.</summary>
+    public Func<bool> ArrowsMoveFocus { get; set; } = static () => false;
+
+    /// <summary>Called when the mouse moves over the window (the game hides its focus ring).</summary>
+    public Action? MouseMoved { get; set; }
+
     /// <summary>True when the wheel at this view point should scroll a list rather than pinch.</summary>
     public Func<Vector2, bool> WantsScroll { get; set; } = static _ => false;
 

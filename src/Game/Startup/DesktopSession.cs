@@ -59,7 +59,10 @@ public static class DesktopSession
         {
             TextFieldFocused = () => world.EventSystem.FocusedField is not null,
             WantsScroll = point => world.EventSystem.Raycast(point)?.GetComponentInParent<IScrollHandler>() is not null,
+            ArrowsMoveFocus = () => Keyboard.KeyboardNavigator.For(world)?.RingShown == true,
+            MouseMoved = () => Keyboard.KeyboardNavigator.For(world)?.HideRing(),
         };
+        Audio.AwayPause.Follow(window, world);
         world.Host = DesktopHost.Bridge(world, options.Ads, options.HostLanguage, window.RequestClose);
         try
         {
