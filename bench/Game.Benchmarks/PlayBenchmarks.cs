@@ -41,7 +41,7 @@ public class PlayBenchmarks
         _world.CreateObject("ADManager").AddComponent<DXAdTool>();
         _world.Scenes.LoadScene(1);
         Step();
-        _world.Settings.SetInt(Keys.CurrentLevel, Level - 1);
+        _world.Settings.SetInt(SettingsKeys.CurrentLevel, Level - 1);
         UIPanelManager._Insance!.ShowPanel(ScreenNames.PlayPanel, ScreenNames.PlayPanel);
         LevelManager._Instance!.LoadLevel();
         for (var i = 0; i < 90; i++)

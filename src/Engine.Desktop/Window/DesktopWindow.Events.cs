@@ -78,7 +78,7 @@ public sealed unsafe partial class DesktopWindow
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
                 OnWindowStateEvent(SDL_EventType.SDL_EVENT_WINDOW_EXPOSED);
-                _forceRedraw = true;
+                _redraw.Force();
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN:
                 OnMouseButton(e.button, down: true);
@@ -90,7 +90,7 @@ public sealed unsafe partial class DesktopWindow
                 MouseMoved?.Invoke();
                 Emulator.MouseMove(ToView(e.motion.x, e.motion.y));
                 if (Emulator.GhostFinger is not null || Emulator.Pinching)
-                    _forceRedraw = true;
+                    _redraw.Force();
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
                 OnWheel(e.wheel);
@@ -129,7 +129,7 @@ public sealed unsafe partial class DesktopWindow
         {
             if (down)
                 Emulator.RightClick(at);
-            _forceRedraw = true;
+            _redraw.Force();
             return;
         }
         if (button.button != SDL_BUTTON_LEFT)
@@ -170,7 +170,7 @@ public sealed unsafe partial class DesktopWindow
             {
                 case SDL_Scancode.SDL_SCANCODE_F1:
                     _helpShown = !_helpShown;
-                    _forceRedraw = true;
+                    _redraw.Force();
                     return;
                 case SDL_Scancode.SDL_SCANCODE_F11:
                     _fullscreen = !_fullscreen;
@@ -181,15 +181,15 @@ public sealed unsafe partial class DesktopWindow
                     return;
                 case SDL_Scancode.SDL_SCANCODE_ESCAPE when Emulator.GhostFinger is not null:
                     Emulator.CancelGhost();
-                    _forceRedraw = true;
+                    _redraw.Force();
                     return;
                 case SDL_Scancode.SDL_SCANCODE_ESCAPE when _helpShown:
                     _helpShown = false;
-                    _forceRedraw = true;
+                    _redraw.Force();
                     return;
                 case SDL_Scancode.SDL_SCANCODE_U when !TextFieldFocused():
                     Emulator.ToggleUpsideDown();
-                    _forceRedraw = true;
+                    _redraw.Force();
                     return;
                 case SDL_Scancode.SDL_SCANCODE_S when !TextFieldFocused() && key.mod == SDL_Keymod.SDL_KMOD_NONE:
                     Emulator.Shake();
@@ -246,7 +246,6 @@ public sealed unsafe partial class DesktopWindow
             _overlay.DrawGhost(canvas, ToWindow(ghost), scale);
         foreach (var touch in _world.Input.Touches)
             _overlay.DrawFinger(canvas, ToWindow(touch.Position), scale);
-        _fingerCuesDrawn = _world.Input.TouchCount;
         var slot = 0;
         if (Emulator.Tilt != Vector2.Zero)
             _overlay.DrawBadge(canvas, area, slot++, FormattableString.Invariant($"Tilt {Emulator.Tilt.X:0}°, {Emulator.Tilt.Y:0}°"), scale);

@@ -27,9 +27,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     private float _density = 1f;
     private volatile bool _running = true;
     private bool _helpShown;
-    private bool _forceRedraw = true;
-    private long _lastSignature;
-    private int _fingerCuesDrawn;
+    private readonly RedrawDecision _redraw = new();
     private SdlTextInput? _textInput;
 
     /// <param name="drawGame">Draws the world at <see cref="World.Screen"/> size, origin at the view's top-left.</param>
@@ -79,6 +77,8 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     /// <summary>Opens the window; throws with SDL's reason when no window can be had at all.</summary>
     public void Open()
     {
+        // The focused field draws what the input method composes; the candidate list stays the system's.
+        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
             throw new InvalidOperationException("SDL could not start its video system: " + SDL_GetError());
         var (width, height) = _options.Size ?? DefaultSize();
@@ -158,11 +158,9 @@ public sealed unsafe partial class DesktopWindow : IDisposable
 
     private void DrawIfChanged()
     {
-        var signature = SceneSignature.Compute(_world);
-        if (!_forceRedraw && signature == _lastSignature && !OverlayAnimating)
+        var cues = RedrawDecision.Cues(Emulator, _world.Input, _helpShown);
+        if (!_redraw.ShouldDraw(SceneSignature.Compute(_world), cues))
             return;
-        _forceRedraw = false;
-        _lastSignature = signature;
         var started = _clock.Elapsed;
         int pw, ph;
         SDL_GetWindowSizeInPixels(_window, &pw, &ph);
@@ -184,9 +182,6 @@ public sealed unsafe partial class DesktopWindow : IDisposable
         if (FramesDrawn++ == 0)
             FirstFrameShown?.Invoke();
     }
-
-    // Finger cues follow the touches: a lifted finger's disc goes with the next frame, not the next change.
-    private bool OverlayAnimating => Emulator.Shaking || Emulator.Pinching || Emulator.Tilt != Vector2.Zero || _world.Input.TouchCount != _fingerCuesDrawn;
 
     private void WaitForNextFrame(double frameStart)
     {
@@ -218,7 +213,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
         _density = w > 0 ? pw / (float)w : 1f;
         _view = Letterbox.Fit(pw, ph);
         _world.Screen.Resize(_view.Width, _view.Height);
-        _forceRedraw = true;
+        _redraw.Force();
     }
 
     private void SetIcon()

@@ -5,22 +5,30 @@ public sealed record PlayedSound(string ClipName, float Volume, bool Loop, doubl
 
 /// <summary>
 /// A device that makes no sound: voices advance with real time and end at their clip's end, and
-/// every play is recorded so tests and headless runs can check what would have been heard.
+/// every play is recorded so tests and headless runs can check what would have been heard. The record keeps
+/// the latest <see cref="HistoryLimit"/> plays: a window without a sound card plays on it for hours.
 /// </summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
+    public const int DefaultHistoryLimit = 1024;
+
     private readonly List<PlayedSound> _played = [];
     private readonly List<SilentVoice> _playing = [];
     private readonly Func<double>? _now;
     private double _elapsed;
 
     /// <summary>Creates the device; <paramref name="now"/> stamps each play (default: seconds of updates so far).</summary>
-    public SilentAudioDevice(Func<double>? now = null)
+    public SilentAudioDevice(Func<double>? now = null, int historyLimit = DefaultHistoryLimit)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(historyLimit, 1);
         _now = now;
+        HistoryLimit = historyLimit;
     }
 
-    /// <summary>Every play so far, oldest first.</summary>
+    /// <summary>How many of the latest plays <see cref="Played"/> keeps.</summary>
+    public int HistoryLimit { get; }
+
+    /// <summary>The latest plays (at most <see cref="HistoryLimit"/>), oldest first.</summary>
     public IReadOnlyList<PlayedSound> Played => _played;
 
     /// <summary>The voices still playing.</summary>
@@ -37,6 +45,8 @@ public sealed class SilentAudioDevice : IAudioDevice
     {
         ArgumentNullException.ThrowIfNull(clip);
         var voice = new SilentVoice(clip, volume, loop);
+        if (_played.Count >= HistoryLimit)
+            _played.RemoveRange(0, _played.Count - HistoryLimit + 1);
         _played.Add(new PlayedSound(clip.Name, voice.Volume, loop, _now?.Invoke() ?? _elapsed, voice));
         _playing.Add(voice);
         return voice;
@@ -50,7 +60,7 @@ public sealed class SilentAudioDevice : IAudioDevice
         _playing.RemoveAll(static v => !v.IsPlaying);
     }
 
-    /// <summary>True when a clip of this name was played at any time.</summary>
+    /// <summary>True when a clip of this name is among the recorded plays.</summary>
     public bool WasPlayed(string clipName) => _played.Exists(p => p.ClipName == clipName);
 
     /// <summary>The voice of the latest play of this clip, or none.</summary>

@@ -153,13 +153,17 @@ public sealed class GestureSynthesizer
         _input.FingerMove(SecondFinger, b);
     }
 
+    /// <summary>
+    /// The pinch fingers leave as cancelled touches: a pinch that barely moved would otherwise end as a
+    /// tap on whatever lay under its fingers.
+    /// </summary>
     public void EndPinch()
     {
         if (!Pinching)
             return;
         Pinching = false;
-        var (a, b) = PinchFingers;
-        TwoFingersUp(a, b);
+        _input.FingerCancel(PrimaryFinger);
+        _input.FingerCancel(SecondFinger);
     }
 
     /// <summary>A pinch about <paramref name="centre"/> whose gap grows (or shrinks) by <paramref name="factor"/>.</summary>

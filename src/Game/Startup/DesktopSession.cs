@@ -80,6 +80,8 @@ public static class DesktopSession
         world.Scenes.LoadScene(GameScenes.First);
         if (options.Level is { } level)
             LevelJump.Arrange(world, level);
+        if (options.Readout)
+            Stages.AccelerometerReadout.Show(world);
         TextService.For(world);
         renderer = fonts.Result;
         world.Services.Set(renderer);

@@ -1,6 +1,6 @@
 using Engine.Audio;
 using Engine.Core;
-using Engine.Hosting;
+using Engine.Headless;
 using Engine.Rendering;
 using Engine.Resources;
 using Engine.Settings;
@@ -16,7 +16,7 @@ public static class GameSetup
     /// <summary>The folder name of the player's files (settings, log, screenshots) under the XDG folders.</summary>
     public const string AppFolder = "sidewise";
 
-    public static HeadlessHost CreateHeadless(GameOptions options, TextWriter diagnostics)
+    public static HeadlessRunner CreateHeadless(GameOptions options, TextWriter diagnostics)
     {
         var world = new World(new ManualClock());
         world.Screen.Resize(options.Width, options.Height);
@@ -27,7 +27,7 @@ public static class GameSetup
         world.Audio = new SilentAudioDevice(() => world.Time.RealTime);
         var renderer = new SkiaRenderer();
         ShippedFonts.Apply(renderer, options.AssetsDirectory, world.Log);
-        var host = new HeadlessHost(world, renderer: renderer);
+        var host = new HeadlessRunner(world, renderer: renderer);
         // A headless run has no window to close: an exit request is noted and the run goes on to its end.
         world.Host = DesktopHost.Bridge(world, options.Ads, options.HostLanguage, () => world.Log.Info("Exit requested"));
         Prepare(world, options);
@@ -42,6 +42,8 @@ public static class GameSetup
         world.Scenes.LoadScene(GameScenes.First);
         if (options.Level is { } level)
             LevelJump.Arrange(world, level);
+        if (options.Readout)
+            Stages.AccelerometerReadout.Show(world);
     }
 
     /// <summary>

@@ -26,19 +26,23 @@ public sealed class LevelManager : Component
     /// <summary>The level instance on display; destroyed counts as none.</summary>
     public GameObject? levelObj;
 
+    /// <summary>True while the play area shows the end of the levels instead of a puzzle.</summary>
+    public bool ShowsEndOfLevels { get; private set; }
+
     /// <summary>Replaces the level on display by the level stored under "CurrentLevel".</summary>
     public void LoadLevel()
     {
         if (levelObj.IsLive())
             HideLevel();
-        currentLevel = World.Settings.GetInt(Keys.CurrentLevel) + 1;
+        currentLevel = World.Settings.GetInt(SettingsKeys.CurrentLevel) + 1;
         var path = LevelsFolder + currentLevel.ToString(CultureInfo.InvariantCulture);
-        if (!World.Resources.TemplateExists(path))
+        ShowsEndOfLevels = !World.Resources.TemplateExists(path);
+        if (ShowsEndOfLevels)
         {
             World.Log.Warning($"Level {currentLevel} does not exist ({path}); showing the end of the levels");
             path = NoMoreLevelsPath;
         }
-        levelObj = Assets.TryInstantiate(World, path, levelParent);
+        levelObj = Instancing.TryInstantiate(World, path, levelParent);
         if (!levelObj.IsLive())
             return;
         var rect = levelObj.Transform;

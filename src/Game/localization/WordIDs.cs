@@ -28,7 +28,7 @@ public static class WordIDs
         "level_clear", "lan_Title", "menu_music", "menu_sound", "menu_shock", "menu_term", "menu_clause",
         "menu_share", "menu_feedback", "menu_rate", "menu_shop", "menu_daily", "shop_free",
         // Labels of our own screens.
-        "start_title", "start_levels", "start_settings", "start_shop", "win_free_hints", "play_level",
+        "start_title", "start_levels", "levels_title", "start_settings", "start_shop", "win_free_hints", "play_level",
         "no_more_levels", "no_more_levels_hint", "loading", "back", "skip_button",
         "shop_packs", "shop_pack_price", "shop_free_note", "unlock_title", "unlock_text", "unlock_watch",
         // The desktop host's own pieces: simulated ads and the pages a phone would open.

@@ -69,11 +69,13 @@ public sealed partial class UIPanelManager : Component
             World.Log.Error($"Screen '{panelName}' has no resource; staying on the current screen");
             return;
         }
-        if (CurrentPanel is { } current)
-            LeaveFor(panelName, current);
+        var under = CurrentPanel;
+        if (under is not null)
+            LeaveFor(panelName, under);
         var screen = CreateScreen(panelName);
         if (screen is null)
             return;
+        Remember(screen.GameObject, panelName, under?.GameObject);
         _currentPanelObject = screen.GameObject;
         screen._PanelName = panelName;
         if (RegisteredNames.Contains(panelName))
@@ -88,19 +90,20 @@ public sealed partial class UIPanelManager : Component
     public void HidePanel(string panelName)
     {
         var current = CurrentPanel;
+        var closing = ClosingTarget(panelName, current);
         switch (panelName)
         {
             case ScreenNames.MenuPanel or ScreenNames.ShopPanel:
-                SlideOutAndDestroy(current, toRight: false, 0.35f);
-                ReturnTo(backPanel);
+                SlideOutAndDestroy(closing, toRight: false, 0.35f);
+                AfterClosing(closing, current, backPanel);
                 break;
             case ScreenNames.LanPanel:
-                SlideOutAndDestroy(current, toRight: false, 0.65f);
-                ReturnTo(ScreenNames.MenuPanel);
+                SlideOutAndDestroy(closing, toRight: false, 0.65f);
+                AfterClosing(closing, current, ScreenNames.MenuPanel);
                 break;
             case ScreenNames.GuidePanel or ScreenNames.SkipPanel:
-                SlideOutAndDestroy(current, toRight: true, 0.65f);
-                ReturnTo(ScreenNames.PlayPanel);
+                SlideOutAndDestroy(closing, toRight: true, 0.65f);
+                AfterClosing(closing, current, ScreenNames.PlayPanel);
                 break;
             case ScreenNames.StartPanel:
                 SlideOutAndDestroy(current, toRight: true, 0.65f);
@@ -172,25 +175,30 @@ public sealed partial class UIPanelManager : Component
                 if (currentName == ScreenNames.LevelPanel)
                     SlideOutAndDestroy(current, toRight: true, 0.5f);
                 break;
-            case ScreenNames.LevelPanel when currentName == ScreenNames.PlayPanel:
-                SlideOutAndDestroy(current, toRight: true, 0.5f);
+            case ScreenNames.PlayPanel when currentName is ScreenNames.WinPanel or ScreenNames.SkipPanel:
+                HideUIScreen(current, animate: true, fromBack: true, TweenStyle.EaseOut, null);
+                var play = Registered(ScreenNames.PlayPanel);
+                DestroyOpenedOver(play, keep: current.GameObject);
+                World.Destroy(play);
+                DestroyLater(current.GameObject, 0.5f);
+                break;
+            // A screen opened over the play screen in the same frame as its level button goes with it.
+            case ScreenNames.LevelPanel when BaseName(current) == ScreenNames.PlayPanel:
+                SlideOutPile(current, 0.5f);
                 if (LevelManager._Instance.IsLive())
                     LevelManager._Instance.HideLevel();
                 break;
-            case ScreenNames.PlayPanel when currentName is ScreenNames.LevelPanel or ScreenNames.PlayPanel:
-                SlideOutAndDestroy(current, toRight: true, 0.5f);
-                break;
-            case ScreenNames.PlayPanel when currentName is ScreenNames.WinPanel or ScreenNames.SkipPanel:
-                HideUIScreen(current, animate: true, fromBack: true, TweenStyle.EaseOut, null);
-                World.Destroy(Registered(ScreenNames.PlayPanel));
-                DestroyLater(current.GameObject, 0.5f);
+            case ScreenNames.PlayPanel when BaseName(current) is ScreenNames.LevelPanel or ScreenNames.PlayPanel:
+                SlideOutPile(current, 0.5f);
                 break;
         }
     }
 
+    private string? BaseName(UIPanelBase current) => BaseOf(current.GameObject).GetComponent<UIPanelBase>()?._PanelName;
+
     private UIPanelBase? CreateScreen(string name)
     {
-        var instance = Assets.TryInstantiate(World, ScreenNames.Folder + name, _PanelParent);
+        var instance = Instancing.TryInstantiate(World, ScreenNames.Folder + name, _PanelParent);
         if (instance is null)
             return null;
         var rect = instance.Transform;

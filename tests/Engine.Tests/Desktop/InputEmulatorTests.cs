@@ -78,7 +78,8 @@ public class InputEmulatorTests
 
         _emulator.MouseUp(centre + new Vector2(50, 0));
         Frame(0.2);
-        Assert.All(Touches, t => Assert.Equal(TouchPhase.Ended, t.Phase));
+        // Cancelled, not ended: a pinch is never a tap on what lies under its fingers.
+        Assert.All(Touches, t => Assert.Equal(TouchPhase.Canceled, t.Phase));
     }
 
     [Theory]
@@ -90,7 +91,7 @@ public class InputEmulatorTests
         Frame(0);
         var first = Vector2.Distance(Touches[0].Position, Touches[1].Position);
         var last = first;
-        for (var i = 1; i < 10 && Touches.Count == 2 && Touches[0].Phase != TouchPhase.Ended; i++)
+        for (var i = 1; i < 10 && Touches.Count == 2 && Touches[0].Phase is TouchPhase.Moved or TouchPhase.Began; i++)
         {
             Frame(i / 60.0);
             last = Vector2.Distance(Touches[0].Position, Touches[1].Position);
@@ -99,6 +100,28 @@ public class InputEmulatorTests
         Frame(1);
         Frame(1.1);
         Assert.Empty(Touches);
+    }
+
+    [Fact]
+    public void Notches_that_come_during_a_wheel_pinch_make_the_next_one_and_none_is_lost()
+    {
+        var at = new Vector2(270, 480);
+        var gaps = new List<float>();
+        _emulator.WheelPinch(at, 1);
+        for (var i = 0; i < 40; i++)
+        {
+            if (i is 2 or 3)
+                _emulator.WheelPinch(at, 1);
+            Frame(i / 60.0);
+            if (Touches.Count == 2 && Touches[0].Phase == TouchPhase.Ended)
+                gaps.Add(Vector2.Distance(Touches[0].Position, Touches[1].Position));
+        }
+
+        // One pinch of one notch, then one of the two that came while it played.
+        var start = 2 * GestureSynthesizer.PinchStartHalfGap;
+        Assert.Equal(2, gaps.Count);
+        Assert.Equal(start * 1.15f, gaps[0], 2);
+        Assert.Equal(start * 1.15f * 1.15f, gaps[1], 2);
     }
 
     [Fact]

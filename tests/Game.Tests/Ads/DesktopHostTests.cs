@@ -97,4 +97,46 @@ public sealed class DesktopHostTests
         Assert.Equal("Reward in 3 s", game.Find("AdVideo/Countdown").GetComponent<Text>()!.Value);
         Assert.True(game.World.Log.Contains("Toast: Watch the full video for a reward"));
     }
+
+    [Fact]
+    public void The_toast_about_a_playing_video_is_drawn_over_the_video()
+    {
+        var game = new GameWorld(ads: AdHostKind.Simulated);
+        game.World.Host.Call("showVideo");
+        game.RunFor(0.2);
+
+        var toast = Game.Screens.Meta.Tips.Instance!.tips!;
+        Assert.True(toast.ActiveInHierarchy);
+        // Canvases are drawn in ascending sort order.
+        Assert.True(DrawOrder(toast) > DrawOrder(game.Find("AdVideo")));
+    }
+
+    [Fact]
+    public void No_interstitial_comes_over_a_playing_rewarded_video()
+    {
+        var game = new GameWorld(ads: AdHostKind.Simulated);
+        game.RunFor(0.6);
+        game.Tap("AdInterstitial/Close");
+        game.RunFor(1);
+
+        // The shop asks for an interstitial half a second after it opens; Free starts a video before that.
+        game.Tap("StartPanel/Shop");
+        game.RunFor(0.42);
+        game.Tap("ShopPanel/Free");
+        game.RunFor(1);
+
+        Assert.Equal(1, game.Count("AdVideo"));
+        Assert.Equal(0, game.Count("AdInterstitial"));
+        game.RunFor(6);
+        game.World.Host.Call("showInsert");
+        Assert.Equal(1, game.Count("AdInterstitial"));
+    }
+
+    private static int DrawOrder(Engine.Core.GameObject obj)
+    {
+        var t = obj.Transform;
+        while (t.Parent is not null)
+            t = t.Parent;
+        return t.GameObject.GetComponent<Engine.Canvas.Canvas>()!.SortOrder;
+    }
 }

@@ -13,7 +13,7 @@ public class HintAndSkipTests
     private static GameWorld Playing(int level, int tips, Action<MemorySettingsStore>? setUp = null)
     {
         var settings = new MemorySettingsStore();
-        settings.SetInt(Keys.Tips, tips);
+        settings.SetInt(SettingsKeys.Tips, tips);
         settings.SetInt(TextService.LanguageKey, (int)SupportedLanguages.English);
         setUp?.Invoke(settings);
         var game = new GameWorld(settings);
@@ -39,9 +39,9 @@ public class HintAndSkipTests
         var game = Playing(level, tips, s =>
         {
             if (nextBefore >= 0)
-                s.SetInt(Keys.LevelState(level), nextBefore);
+                s.SetInt(SettingsKeys.LevelState(level), nextBefore);
         });
-        var skippedBefore = game.Settings.GetInt(Keys.LevelState(level - 1), -1);
+        var skippedBefore = game.Settings.GetInt(SettingsKeys.LevelState(level - 1), -1);
         game.Tap("PlayPanel/BottomBar/Skip");
         game.RunFor(0.6);
         game.Audio.ClearRecord();
@@ -49,12 +49,12 @@ public class HintAndSkipTests
         game.Tap("SkipPanel/Skip");
 
         Assert.Equal(tipsAfter, game.Game._Tips);
-        Assert.Equal(tipsAfter, game.Settings.GetInt(Keys.Tips));
+        Assert.Equal(tipsAfter, game.Settings.GetInt(SettingsKeys.Tips));
         Assert.Equal(screenAfter, game.Current);
         Assert.Equal(ScreenNames.PlayPanel, game.Screens.backPanel);
-        Assert.Equal(nextAfter, game.Settings.GetInt(Keys.LevelState(level), -1));
-        Assert.Equal(skippedBefore, game.Settings.GetInt(Keys.LevelState(level - 1), -1));
-        Assert.Equal(currentAfter, game.Settings.GetInt(Keys.CurrentLevel));
+        Assert.Equal(nextAfter, game.Settings.GetInt(SettingsKeys.LevelState(level), -1));
+        Assert.Equal(skippedBefore, game.Settings.GetInt(SettingsKeys.LevelState(level - 1), -1));
+        Assert.Equal(currentAfter, game.Settings.GetInt(SettingsKeys.CurrentLevel));
         Assert.Equal(shownAfter, game.Levels.currentLevel);
         Assert.Equal(tipsAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), Label(game, "PlayPanel/TopBar/Tips/Count"));
         Assert.False(game.Audio.WasPlayed("gameplay_button_click"));
@@ -126,7 +126,7 @@ public class HintAndSkipTests
             game.RunFor(0.8);
         }
         Assert.Equal(2, game.Game._Tips);
-        Assert.Equal(2, game.Settings.GetInt(Keys.Tips));
+        Assert.Equal(2, game.Settings.GetInt(SettingsKeys.Tips));
     }
 
     [Fact]
@@ -141,5 +141,36 @@ public class HintAndSkipTests
 
         Assert.Same(level, game.Levels.levelObj);
         Assert.Equal(ScreenNames.SkipPanel, game.Current);
+    }
+
+    [Theory]
+    [InlineData(false, "PlayPanel/BottomBar/Hint")]
+    [InlineData(false, "PlayPanel/BottomBar/Skip")]
+    [InlineData(true, "PlayPanel/BottomBar/Hint")]
+    [InlineData(true, "PlayPanel/BottomBar/Skip")]
+    public void The_end_of_the_levels_has_no_hint_and_no_skip_and_charges_nothing(bool skippedThere, string button)
+    {
+        // The end card comes after a skip from the last level, or for a level number with no level.
+        var game = Playing(skippedThere ? 49 : 60, 6);
+        if (skippedThere)
+        {
+            game.Tap("PlayPanel/BottomBar/Skip");
+            game.RunFor(0.6);
+            game.Tap("SkipPanel/Skip");
+            game.RunFor(1);
+        }
+        var tips = game.Game._Tips;
+        var shown = game.Levels.currentLevel;
+        Assert.True(game.Levels.ShowsEndOfLevels);
+
+        game.Tap(button);
+        game.Find(button).GetComponent<Button>()!.OnClick.Invoke();
+        game.RunFor(1);
+
+        Assert.Equal(tips, game.Game._Tips);
+        Assert.Equal(ScreenNames.PlayPanel, game.Current);
+        Assert.Equal(shown, game.Levels.currentLevel);
+        Assert.False(game.Find(button).ActiveInHierarchy);
+        Assert.True(game.Find("PlayPanel/BottomBar/Levels").ActiveInHierarchy);
     }
 }

@@ -34,8 +34,17 @@ public class ToastTests
     {
         Assert.NotNull(Tips.Instance);
         Assert.False(Shown);
-        var overlay = Toast.Transform;
-        Assert.True(overlay.GetSiblingIndex() > _game.Find("Main/Panels").Transform.GetSiblingIndex());
+        // Canvases draw in ascending sort order: the toast's comes after the screens' and the host's.
+        Assert.True(CanvasOrder(Toast.GameObject) > CanvasOrder(_game.Find("Main/Panels")));
+        Assert.True(CanvasOrder(Toast.GameObject) > Game.Platform.Host.HostOverlay.SortOrder);
+    }
+
+    private static int CanvasOrder(Engine.Core.GameObject obj)
+    {
+        var t = obj.Transform;
+        while (t.Parent is not null)
+            t = t.Parent;
+        return t.GameObject.GetComponent<Engine.Canvas.Canvas>()!.SortOrder;
     }
 
     [Theory]

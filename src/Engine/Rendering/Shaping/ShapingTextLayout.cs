@@ -39,7 +39,7 @@ public sealed class ShapingTextLayout : ITextLayout, IDisposable
         if (request.Text.Length == 0 || request.FontSize <= 0)
             return TextBlock.Empty;
         var bold = request.Embolden || request.Typeface.FontWeight >= 600;
-        _shaper.Shape(request.Text, ChainFor(request.Typeface), bold, request.Language ?? GuessLanguage(request.Text), _shaped);
+        _shaper.Shape(request.Text, ChainFor(request.Typeface), bold, request.Language ?? GuessLanguage(request.Text), _shaped, request.DirectionFromLanguage);
         var size = request.BestFit ? FitSize(request) : request.FontSize;
         LineBreaker.Break(_shaped, size, request.Width, request.Wrap, splitLongWords: true, _lines);
         var lineHeight = (_shaped.Descent - _shaped.Ascent + _shaped.Leading) * size * request.LineSpacing;
@@ -84,7 +84,7 @@ public sealed class ShapingTextLayout : ITextLayout, IDisposable
         if (request.Text.Length == 0 || request.FontSize <= 0)
             return PlainCaret.X(request, 0);
         var bold = request.Embolden || request.Typeface.FontWeight >= 600;
-        _shaper.Shape(request.Text, ChainFor(request.Typeface), bold, request.Language ?? GuessLanguage(request.Text), _shaped);
+        _shaper.Shape(request.Text, ChainFor(request.Typeface), bold, request.Language ?? GuessLanguage(request.Text), _shaped, request.DirectionFromLanguage);
         var size = request.BestFit ? FitSize(request) : request.FontSize;
         var paragraph = _shaped.Paragraphs[0];
         index = Math.Clamp(index, paragraph.Start, paragraph.End);

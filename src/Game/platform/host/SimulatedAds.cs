@@ -25,7 +25,16 @@ public sealed class SimulatedAds
     /// <summary>A banner stays once shown; a new request renews it.</summary>
     public void ShowBanner() => HostOverlay.Show(_world, Banner);
 
-    public void ShowInterstitial() => HostOverlay.Show(_world, Interstitial);
+    /// <summary>Never over a rewarded video that is playing: the request is dropped, as a real network drops it.</summary>
+    public void ShowInterstitial()
+    {
+        if (HostOverlay.Find(_world, Video) is not null)
+        {
+            _world.Log.Info("Interstitial requested while a video plays; not shown");
+            return;
+        }
+        HostOverlay.Show(_world, Interstitial);
+    }
 
     public void ShowVideo()
     {

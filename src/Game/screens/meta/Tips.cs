@@ -1,14 +1,19 @@
 using System.Collections;
 using System.Numerics;
+using Engine.Canvas;
 using Engine.Core;
 using Engine.Routines;
 using Engine.UI;
+using Game.Platform.Host;
 
 namespace Game.Screens.Meta;
 
 /// <summary>Toasts: a short message grows from nothing in small steps, holds a moment, shrinks away and hides.</summary>
 public sealed class Tips : Component
 {
+    /// <summary>The canvas of its own the toast stands on, drawn over the host's pieces (a video, a card).</summary>
+    public const string LayerName = "ToastLayer";
+
     private static readonly WorldLocal<Tips> s_InstanceSlot = new();
 
     /// <summary>Held per world: each world (each test) has its own.</summary>
@@ -50,12 +55,29 @@ public sealed class Tips : Component
         // One toast serves the whole run; the flag only takes effect while its object stands as a root.
         GameObject.KeepAcrossScenes = true;
         tips?.SetActive(false);
+        StandAboveTheHost();
     }
 
     protected override void OnDestroy()
     {
         if (Instance == this)
             Instance = null;
+        if (Transform.Parent?.GameObject is { Name: LayerName } layer)
+            World.Destroy(layer);
+    }
+
+    /// <summary>
+    /// A message about a video (watch it to the end) comes while the host's pieces still cover the
+    /// screens, so the toast moves onto a canvas drawn after the host's layer.
+    /// </summary>
+    private void StandAboveTheHost()
+    {
+        if (Transform.Parent is null)
+            return;
+        var layer = World.CreateObject(LayerName);
+        layer.AddComponent<Canvas>().SortOrder = HostOverlay.SortOrder + 1;
+        layer.AddComponent<CanvasScaler>();
+        Transform.SetParent(layer.Transform);
     }
 
     // Fixed increments per step rather than by elapsed time, so a slow frame makes the toast slower, not jumpier.

@@ -21,6 +21,11 @@ public sealed class PlayPanel : UIPanelBase
 
     public Text? _LevelText;
 
+    /// <summary>The hint and skip buttons: there is nothing to hint at or skip on the end of the levels.</summary>
+    public GameObject? hintButton;
+
+    public GameObject? skipButton;
+
     public override void UpdateTips()
     {
         if (bulbTipText is not null && GameManager._Instance.IsLive())
@@ -41,24 +46,30 @@ public sealed class PlayPanel : UIPanelBase
 
     public void ShopBtnClick() => Navigate(ScreenNames.ShopPanel);
 
-    public void SkipBtnClick() => Navigate(ScreenNames.SkipPanel);
+    public void SkipBtnClick()
+    {
+        if (!ShowsEndOfLevels)
+            Navigate(ScreenNames.SkipPanel);
+    }
+
+    private static bool ShowsEndOfLevels => LevelManager._Instance is { ShowsEndOfLevels: true };
 
     /// <summary>The hint button: a paid hint opens free; otherwise one hint is spent, or the shop opens.</summary>
     public void ShowGuidePanel()
     {
         var game = GameManager._Instance;
-        if (!game.IsLive() || game.isLevelClear || !LevelManager._Instance.IsLive())
+        if (!game.IsLive() || game.isLevelClear || !LevelManager._Instance.IsLive() || LevelManager._Instance.ShowsEndOfLevels)
             return;
         var n = LevelManager._Instance.currentLevel;
         string screen;
-        if (World.Settings.GetInt(Keys.UnlockTip(n)) == 1)
+        if (World.Settings.GetInt(SettingsKeys.UnlockTip(n)) == 1)
         {
             screen = ScreenNames.GuidePanel;
         }
         else if (game._Tips > 0)
         {
             game.SetTips(game._Tips - 1);
-            World.Settings.SetInt(Keys.UnlockTip(n), 1);
+            World.Settings.SetInt(SettingsKeys.UnlockTip(n), 1);
             screen = ScreenNames.GuidePanel;
         }
         else
@@ -88,6 +99,16 @@ public sealed class PlayPanel : UIPanelBase
     }
 
     protected override void Start() => UpdatePanel();
+
+    /// <summary>Replay and skip load levels under this screen; the end of the levels takes hint and skip away.</summary>
+    protected override void Update()
+    {
+        var shown = !ShowsEndOfLevels;
+        if (hintButton is not null && hintButton.ActiveSelf != shown)
+            hintButton.SetActive(shown);
+        if (skipButton is not null && skipButton.ActiveSelf != shown)
+            skipButton.SetActive(shown);
+    }
 
     protected override void OnDestroy()
     {

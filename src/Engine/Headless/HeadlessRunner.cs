@@ -3,14 +3,14 @@ using Engine.Rendering;
 using Engine.Time;
 using SkiaSharp;
 
-namespace Engine.Hosting;
+namespace Engine.Headless;
 
 /// <summary>
 /// Runs a world without a window on a <see cref="ManualClock"/>: every frame advances the clock by one
 /// fixed step (1/60 s by default) and runs at once, so a minute of game time takes as long as the
 /// machine needs for 3600 frames.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed class HeadlessRunner : IDisposable
 {
     private readonly ManualClock _clock;
     private readonly double _origin;
@@ -18,7 +18,7 @@ public sealed class HeadlessHost : IDisposable
     private SKCanvas? _frameCanvas;
 
     /// <summary>Hosts <paramref name="world"/> (it must run on a manual clock), or a new world when none is given.</summary>
-    public HeadlessHost(World? world = null, int framesPerSecond = 60, SkiaRenderer? renderer = null)
+    public HeadlessRunner(World? world = null, int framesPerSecond = 60, SkiaRenderer? renderer = null)
     {
         if (framesPerSecond <= 0)
             throw new ArgumentOutOfRangeException(nameof(framesPerSecond), $"Frames per second must be positive, got {framesPerSecond}");

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Game.Core;
 
 /// <summary>The names under which the game keeps its state in the settings store.</summary>
-public static class Keys
+public static class SettingsKeys
 {
     public const string Tips = "Tips";
     public const string CurrentLevel = "CurrentLevel";

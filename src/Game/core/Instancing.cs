@@ -4,7 +4,7 @@ using Engine.Resources;
 namespace Game.Core;
 
 /// <summary>The game's way to create instances of resources: a missing or broken resource is a log line, not a crash.</summary>
-public static class Assets
+public static class Instancing
 {
     /// <summary>Creates an instance of the resource under <paramref name="parent"/>, or none (and logs why).</summary>
     public static GameObject? TryInstantiate(World world, string path, RectTransform? parent)

@@ -1,10 +1,10 @@
-using Engine.Hosting;
+using Engine.Headless;
 using Engine.Tests.Support;
 using Engine.Time;
 
 namespace Engine.Tests.Hosting;
 
-public sealed class HeadlessHostTests
+public sealed class HeadlessRunnerTests
 {
     [Theory]
     [InlineData(0.25)]
@@ -12,7 +12,7 @@ public sealed class HeadlessHostTests
     [InlineData(14.0)]
     public void RunSecondsMovesTheGameClockOnByExactlyThatMuch(double seconds)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessRunner();
 
         host.RunSeconds(seconds);
         Assert.Equal(seconds, host.World.Time.Time, 9);
@@ -24,7 +24,7 @@ public sealed class HeadlessHostTests
     [Fact]
     public void EachFrameIsOneFixedStep()
     {
-        using var host = new HeadlessHost(framesPerSecond: 30);
+        using var host = new HeadlessRunner(framesPerSecond: 30);
         host.RunFrames(3);
 
         host.StepFrame();
@@ -39,7 +39,7 @@ public sealed class HeadlessHostTests
     {
         var world = new World(new FixedClock());
 
-        var e = Assert.Throws<ArgumentException>(() => new HeadlessHost(world));
+        var e = Assert.Throws<ArgumentException>(() => new HeadlessRunner(world));
 
         Assert.Contains(nameof(ManualClock), e.Message);
     }
@@ -49,7 +49,7 @@ public sealed class HeadlessHostTests
     {
         var t = new TestWorld(90, 160);
         t.Camera.BackgroundColor = new Engine.Mathematics.Color(0, 1, 0);
-        using var host = new HeadlessHost(t.World);
+        using var host = new HeadlessRunner(t.World);
 
         using var shot = host.Screenshot();
 
