@@ -25,6 +25,12 @@ public sealed record DesktopOptions
     /// <summary>Window size in screen points; none: about 80% of the display's height at 9:16.</summary>
     public (int Width, int Height)? Size { get; init; }
 
+    /// <summary>
+    /// The file that keeps the window's position, size and full-screen state between runs; none: the window
+    /// opens at its default place every time. An explicit <see cref="Size"/> wins over the remembered size.
+    /// </summary>
+    public string? PlacementFile { get; init; }
+
     /// <summary>Stop after this many frames (smoke checks); none: run until closed.</summary>
     public long? MaxFrames { get; init; }
 }

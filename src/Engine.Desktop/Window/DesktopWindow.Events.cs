@@ -71,9 +71,19 @@ public sealed unsafe partial class DesktopWindow
             case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
                 _running = false;
                 break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MOVED:
+                RememberWindowedPlace();
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN:
+                _fullscreen = true;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_LEAVE_FULLSCREEN:
+                _fullscreen = false;
+                break;
             case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
             case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
             case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
+                RememberWindowedPlace();
                 UpdateViewSize();
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:

@@ -81,7 +81,10 @@ public sealed unsafe partial class DesktopWindow : IDisposable
         SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
             throw new InvalidOperationException("SDL could not start its video system: " + SDL_GetError());
-        var (width, height) = _options.Size ?? DefaultSize();
+        var placement = _options.Size is null && _options.PlacementFile is { } file
+            ? WindowPlacement.Load(file)?.OnScreen(Displays())
+            : null;
+        var (width, height) = _options.Size ?? (placement is { } p ? (p.Width, p.Height) : DefaultSize());
         var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
         string? glFailure = null;
         if (_options.Surface != SurfaceKind.Raster)
@@ -110,6 +113,9 @@ public sealed unsafe partial class DesktopWindow : IDisposable
             if (glFailure is not null)
                 _world.Log.Info($"Drawing on the CPU ({glFailure})");
         }
+        if (placement is not null)
+            Restore(placement);
+        RememberWindowedPlace();
         _world.Log.Info($"Window {width}x{height} points, drawing with {_presenter.Name}");
         SetIcon();
         _textInput = new SdlTextInput(_window);
@@ -148,6 +154,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
 
     public void Dispose()
     {
+        SavePlacement();
         _presenter?.Dispose();
         _overlay.Dispose();
         if (_window != null)

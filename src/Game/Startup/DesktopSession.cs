@@ -22,6 +22,9 @@ public static class DesktopSession
 {
     public const string Title = "Sidewise";
 
+    /// <summary>The file beside the settings that keeps the window's place between runs.</summary>
+    public const string WindowFile = "window.json";
+
     /// <summary>The window's title: the game's name and version.</summary>
     public static string WindowTitle => $"{Title} {GameVersion.Text}";
 
@@ -136,6 +139,7 @@ public static class DesktopSession
             Surface = options.Surface,
             IconPng = File.Exists(iconPath) ? File.ReadAllBytes(iconPath) : null,
             ScreenshotDirectory = Path.Combine(paths.DataDirectory, "screenshots"),
+            PlacementFile = Path.Combine(paths.ConfigDirectory, WindowFile),
             MaxFrames = options.WindowFrames,
         };
     }
