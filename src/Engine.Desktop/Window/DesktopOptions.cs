@@ -16,6 +16,12 @@ public sealed record DesktopOptions
 
     public SurfaceKind Surface { get; init; } = SurfaceKind.Auto;
 
+    /// <summary>
+    /// The name desktops know the program by (the X11 window class, the Wayland app id): the same as its
+    /// desktop entry's file name, so menus and task bars match the window to its entry and icon.
+    /// </summary>
+    public string? AppId { get; init; }
+
     /// <summary>PNG bytes of the window icon, if any.</summary>
     public byte[]? IconPng { get; init; }
 

@@ -77,6 +77,8 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     /// <summary>Opens the window; throws with SDL's reason when no window can be had at all.</summary>
     public void Open()
     {
+        if (_options.AppId is { } appId)
+            SDL_SetHint(SDL_HINT_APP_ID, appId);
         // The focused field draws what the input method composes; the candidate list stays the system's.
         SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))

@@ -22,6 +22,9 @@ public static class DesktopSession
 {
     public const string Title = "Sidewise";
 
+    /// <summary>The program's name for the desktop: the desktop entry is "sidewise.desktop".</summary>
+    public const string AppId = "sidewise";
+
     /// <summary>The file beside the settings that keeps the window's place between runs.</summary>
     public const string WindowFile = "window.json";
 
@@ -136,6 +139,7 @@ public static class DesktopSession
         return new DesktopOptions
         {
             Title = WindowTitle,
+            AppId = AppId,
             Surface = options.Surface,
             IconPng = File.Exists(iconPath) ? File.ReadAllBytes(iconPath) : null,
             ScreenshotDirectory = Path.Combine(paths.DataDirectory, "screenshots"),
