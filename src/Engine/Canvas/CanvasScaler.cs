@@ -14,10 +14,13 @@ public sealed class CanvasScaler : Component
 
     private int _screenVersion = -1;
 
-    /// <summary>The canvas height in units, whatever the screen's height in pixels; the screen learns it too.</summary>
+    /// <summary>
+    /// The canvas height in units, whatever the screen's height in pixels. Once set, the screen learns it too;
+    /// unset, the scaler follows the height the screen already has (a second canvas over the game's, say).
+    /// </summary>
     public float ReferenceHeight
     {
-        get => _referenceHeight;
+        get => _referenceHeight ?? World.Screen.CanvasHeight;
         set
         {
             _referenceHeight = value;
@@ -26,7 +29,7 @@ public sealed class CanvasScaler : Component
         }
     }
 
-    private float _referenceHeight = DefaultReferenceHeight;
+    private float? _referenceHeight;
 
     /// <summary>Canvas units per screen pixel (the drag scale).</summary>
     public static float UnitsPerPixel(ScreenInfo screen) => screen.CanvasHeight / screen.Height;
@@ -43,13 +46,15 @@ public sealed class CanvasScaler : Component
     public void Apply()
     {
         var screen = World.Screen;
-        screen.CanvasHeight = ReferenceHeight;
+        if (_referenceHeight is { } height)
+            screen.CanvasHeight = height;
         _screenVersion = screen.Version;
         var t = Transform;
         t.AnchorMin = new Vector2(0.5f, 0.5f);
         t.AnchorMax = new Vector2(0.5f, 0.5f);
         t.Pivot = new Vector2(0.5f, 0.5f);
-        t.SizeDelta = new Vector2(ReferenceHeight * screen.Width / screen.Height, ReferenceHeight);
+        var units = ReferenceHeight;
+        t.SizeDelta = new Vector2(units * screen.Width / screen.Height, units);
         var centre = World.MainCamera?.Transform.Position ?? Vector3.Zero;
         t.LocalPosition = new Vector3(centre.X, centre.Y, 0);
         t.LocalScale = Vector3.One;

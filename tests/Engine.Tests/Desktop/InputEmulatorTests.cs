@@ -113,7 +113,7 @@ public class InputEmulatorTests
             if (i is 2 or 3)
                 _emulator.WheelPinch(at, 1);
             Frame(i / 60.0);
-            if (Touches.Count == 2 && Touches[0].Phase == TouchPhase.Ended)
+            if (Touches.Count == 2 && Touches[0].Phase is TouchPhase.Ended or TouchPhase.Canceled)
                 gaps.Add(Vector2.Distance(Touches[0].Position, Touches[1].Position));
         }
 
