@@ -15,7 +15,7 @@ public sealed class OnOffSwitch : Component
     public const float SlideSeconds = 0.15f;
 
     /// <summary>The settings key the switch shows.</summary>
-    public string key = "";
+    public string settingKey = "";
 
     public Shape? track;
 
@@ -28,7 +28,7 @@ public sealed class OnOffSwitch : Component
     /// <summary>Where the knob stands: 0 off (left), 1 on (right); mirrored in a right-to-left language.</summary>
     private float _at = -1;
 
-    public bool On => World.Settings.GetInt(key) == 1;
+    public bool On => World.Settings.GetInt(settingKey) == 1;
 
     protected override void Update()
     {
