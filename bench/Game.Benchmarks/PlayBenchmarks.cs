@@ -41,7 +41,7 @@ public class PlayBenchmarks
         _world.CreateObject("ADManager").AddComponent<DXAdTool>();
         _world.Scenes.LoadScene(1);
         Step();
-        _world.Settings.SetInt(Keys.CurrentLevel, Level - 1);
+        _world.Settings.SetInt(SettingsKeys.CurrentLevel, Level - 1);
         UIPanelManager._Insance!.ShowPanel(ScreenNames.PlayPanel, ScreenNames.PlayPanel);
         LevelManager._Instance!.LoadLevel();
         for (var i = 0; i < 90; i++)
@@ -56,12 +56,16 @@ public class PlayBenchmarks
     [Benchmark]
     public void LoadLevel() => LevelManager._Instance!.LoadLevel();
 
-    /// <summary>A new play screen over the old one, which is destroyed at once.</summary>
+    /// <summary>A new play screen over the old one, which slides out: the whole 0.5 s, every frame drawn.</summary>
     [Benchmark]
     public void ScreenChange()
     {
         UIPanelManager._Insance!.ShowPanel(ScreenNames.PlayPanel, ScreenNames.PlayPanel);
-        Step();
+        for (var i = 0; i < 30; i++)
+        {
+            Step();
+            _renderer.Draw(_world, _surface.Canvas);
+        }
     }
 
     /// <summary>One frame of the play screen, stepped and drawn, while a wrong mark pops.</summary>

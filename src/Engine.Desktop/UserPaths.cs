@@ -6,15 +6,16 @@ namespace Engine.Desktop;
 /// </summary>
 public sealed record UserPaths(string ConfigDirectory, string StateDirectory, string DataDirectory)
 {
-    public const string AppFolder = "sidewise";
-
     public string SettingsFile => Path.Combine(ConfigDirectory, "settings.json");
 
     public string LogDirectory => StateDirectory;
 
-    /// <summary>The folders for this user, from $XDG_CONFIG_HOME, $XDG_STATE_HOME and $XDG_DATA_HOME or their defaults.</summary>
-    public static UserPaths FromEnvironment() =>
-        FromEnvironment(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    /// <summary>
+    /// The folders of the application named <paramref name="appFolder"/> for this user, from $XDG_CONFIG_HOME,
+    /// $XDG_STATE_HOME and $XDG_DATA_HOME or their defaults.
+    /// </summary>
+    public static UserPaths FromEnvironment(string appFolder) =>
+        FromEnvironment(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), appFolder);
 
     /// <summary>All three folders under one root (tests, or a --user-dir on the command line).</summary>
     public static UserPaths UnderRoot(string root)
@@ -24,23 +25,22 @@ public sealed record UserPaths(string ConfigDirectory, string StateDirectory, st
     }
 
     /// <summary>The same, reading variables through <paramref name="environment"/> and with the given home folder.</summary>
-    public static UserPaths FromEnvironment(Func<string, string?> environment, string home)
+    public static UserPaths FromEnvironment(Func<string, string?> environment, string home, string appFolder)
     {
         if (string.IsNullOrEmpty(home))
             home = environment("HOME") ?? Path.GetTempPath();
         return new UserPaths(
-            Base(environment, "XDG_CONFIG_HOME", home, ".config"),
-            Base(environment, "XDG_STATE_HOME", home, ".local", "state"),
-            Base(environment, "XDG_DATA_HOME", home, ".local", "share"));
+            Path.Combine(Base(environment, "XDG_CONFIG_HOME", home, ".config"), appFolder),
+            Path.Combine(Base(environment, "XDG_STATE_HOME", home, ".local", "state"), appFolder),
+            Path.Combine(Base(environment, "XDG_DATA_HOME", home, ".local", "share"), appFolder));
     }
 
     private static string Base(Func<string, string?> environment, string variable, string home, params string[] fallback)
     {
         var value = environment(variable);
         // The XDG rules say a relative path in these variables is invalid and must be ignored.
-        var root = !string.IsNullOrEmpty(value) && Path.IsPathFullyQualified(value)
+        return !string.IsNullOrEmpty(value) && Path.IsPathFullyQualified(value)
             ? value
             : Path.Combine([home, .. fallback]);
-        return Path.Combine(root, AppFolder);
     }
 }

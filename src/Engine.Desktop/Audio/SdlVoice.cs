@@ -4,10 +4,18 @@ using static SDL.SDL3;
 
 namespace Engine.Desktop.Audio;
 
-/// <summary>One clip on one SDL audio stream; a looping clip is queued again before it runs dry.</summary>
+/// <summary>
+/// One clip on one SDL audio stream; a looping clip is queued again before it runs dry. A streamed clip
+/// (music) is decoded a block at a time, keeping about half a second queued.
+/// </summary>
 internal sealed unsafe class SdlVoice : IAudioVoice
 {
     private const double RefillAheadSeconds = 0.5;
+    private const int BlockFrames = 4096;
+
+    private ISampleStream? _source;
+    private float[]? _block;
+    private bool _sourceDone;
 
     private SDL_AudioStream* _stream;
     private float _volume;
@@ -37,7 +45,8 @@ internal sealed unsafe class SdlVoice : IAudioVoice
 
     public bool Loop { get; set; }
 
-    public bool IsPlaying => !_stopped && _stream != null && (Loop || SDL_GetAudioStreamQueued(_stream) > 0 || SDL_GetAudioStreamAvailable(_stream) > 0);
+    public bool IsPlaying => !_stopped && _stream != null
+        && (Loop || (Clip.IsStreamed && !_sourceDone) || SDL_GetAudioStreamQueued(_stream) > 0 || SDL_GetAudioStreamAvailable(_stream) > 0);
 
     public double Position
     {
@@ -57,6 +66,8 @@ internal sealed unsafe class SdlVoice : IAudioVoice
         _stopped = true;
         if (_stream != null)
             SDL_ClearAudioStream(_stream);
+        _source?.Dispose();
+        _source = null;
     }
 
     /// <summary>Queues the clip (once, or again for a loop whose queue runs low).</summary>
@@ -64,6 +75,11 @@ internal sealed unsafe class SdlVoice : IAudioVoice
     {
         if (_stopped || _stream == null)
             return;
+        if (Clip.IsStreamed)
+        {
+            FeedStreamed();
+            return;
+        }
         if (_framesQueued == 0)
         {
             Put();
@@ -80,11 +96,45 @@ internal sealed unsafe class SdlVoice : IAudioVoice
 
     public void Release()
     {
+        _source?.Dispose();
+        _source = null;
         if (_stream == null)
             return;
         SDL_DestroyAudioStream(_stream);
         _stream = null;
         _stopped = true;
+    }
+
+    /// <summary>Decodes blocks until half a second is queued; at the end a loop starts over, a single play is flushed.</summary>
+    private void FeedStreamed()
+    {
+        if (_sourceDone)
+            return;
+        _source ??= Clip.OpenStream();
+        _block ??= new float[BlockFrames * Clip.Channels];
+        var bytesPerSecond = sizeof(float) * Clip.Channels * Clip.SampleRate;
+        var rewound = false;
+        while (SDL_GetAudioStreamQueued(_stream) < bytesPerSecond * RefillAheadSeconds)
+        {
+            var read = _source.Read(_block);
+            if (read <= 0)
+            {
+                // A loop that yields nothing even from its start (a damaged file) stays silent instead of spinning.
+                if (Loop && !rewound)
+                {
+                    _source.Rewind();
+                    rewound = true;
+                    continue;
+                }
+                _sourceDone = true;
+                SDL_FlushAudioStream(_stream);
+                return;
+            }
+            rewound = false;
+            fixed (float* data = _block)
+                SDL_PutAudioStreamData(_stream, (IntPtr)data, read * sizeof(float));
+            _framesQueued += read / Clip.Channels;
+        }
     }
 
     private void Put()

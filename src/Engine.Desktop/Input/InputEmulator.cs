@@ -23,6 +23,8 @@ public sealed class InputEmulator
     private bool _dragPinch;
     private bool _mouseDown;
     private bool _secondDown;
+    private float _wheelNotches;
+    private Vector2 _wheelAt;
 
     public InputEmulator(InputState input)
     {
@@ -125,9 +127,20 @@ public sealed class InputEmulator
     /// <summary>A wheel notch pinches about the cursor: away from the player spreads, toward closes.</summary>
     public void WheelPinch(Vector2 at, float notches)
     {
-        if (Pinching || _mouseDown || notches == 0 || Gestures.Busy && !Gestures.Shaking)
+        if (_dragPinch || _mouseDown || notches == 0)
             return;
-        Gestures.Pinch(at, MathF.Pow(1 + WheelPinchStep, notches));
+        // A wheel turned quickly sends notch after notch: those that come during a pinch follow it.
+        _wheelNotches += notches;
+        _wheelAt = at;
+        StartWheelPinch();
+    }
+
+    private void StartWheelPinch()
+    {
+        if (_wheelNotches == 0 || Pinching || _mouseDown || Gestures.Busy && !Gestures.Shaking)
+            return;
+        Gestures.Pinch(_wheelAt, MathF.Pow(1 + WheelPinchStep, _wheelNotches));
+        _wheelNotches = 0;
     }
 
     public void ToggleUpsideDown() => Gestures.ToggleUpsideDown();
@@ -137,7 +150,11 @@ public sealed class InputEmulator
     public void CancelGhost() => GhostFinger = null;
 
     /// <summary>Advances the timed gestures (wheel pinch, tilt, shake) and reports the device motion.</summary>
-    public void Update(float realDeltaSeconds) => Gestures.Update(realDeltaSeconds);
+    public void Update(float realDeltaSeconds)
+    {
+        StartWheelPinch();
+        Gestures.Update(realDeltaSeconds);
+    }
 
     private Vector2 SecondFingerPosition
     {

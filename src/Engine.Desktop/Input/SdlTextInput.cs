@@ -10,7 +10,7 @@ namespace Engine.Desktop.Input;
 /// SDL's text input follows the game's focused field: on while a field takes typing (so the input method
 /// and its candidate window open only then), off otherwise, and the candidate window placed at the field.
 /// </summary>
-internal sealed unsafe class SdlTextInput(SDL_Window* window)
+public sealed unsafe class SdlTextInput(SDL_Window* window)
 {
     private bool _on;
     private SDL_Rect _rect;

@@ -2,13 +2,19 @@ using NVorbis;
 
 namespace Engine.Audio;
 
-/// <summary>Reads OGG Vorbis files through NVorbis, after checking that the file is whole.</summary>
+/// <summary>
+/// Reads OGG Vorbis files through NVorbis, after checking that the file is whole. Short sounds are decoded
+/// at once; long ones (music) stay compressed and are decoded as they play.
+/// </summary>
 internal static class OggVorbisDecoder
 {
+    /// <summary>Sounds at least this long are streamed: a music loop as floats is megabytes, and seconds to decode.</summary>
+    internal const double StreamFromSeconds = 8;
+
     private const int HeaderLength = 27;
     private const byte EndOfStreamFlag = 0x04;
 
-    public static AudioClip Decode(byte[] file, string name)
+    public static AudioClip Decode(byte[] file, string name, double streamFromSeconds = StreamFromSeconds)
     {
         CheckPages(file, name);
         try
@@ -17,6 +23,8 @@ internal static class OggVorbisDecoder
             var channels = reader.Channels;
             if (channels is not (1 or 2))
                 throw Bad(name, $"{channels} channels; only mono and stereo are supported");
+            if (reader.TotalSamples >= streamFromSeconds * reader.SampleRate)
+                return new AudioClip(name, channels, reader.SampleRate, reader.TotalSamples, () => new VorbisSampleStream(file, channels));
             return new AudioClip(name, channels, reader.SampleRate, ReadAllSamples(reader));
         }
         catch (Exception e) when (e is not InvalidDataException)
@@ -78,6 +86,51 @@ internal static class OggVorbisDecoder
         }
         if ((lastFlags & EndOfStreamFlag) == 0)
             throw Bad(name, "the stream has no end page: the file is truncated");
+    }
+
+    /// <summary>Decodes a checked file block by block; a read that fails mid-stream ends the sound there.</summary>
+    private sealed class VorbisSampleStream(byte[] file, int channels) : ISampleStream
+    {
+        private VorbisReader? _reader = Open(file);
+        private float[] _block = [];
+
+        public int Read(Span<float> into)
+        {
+            if (_reader is null)
+                return 0;
+            var room = into.Length / channels * channels;
+            if (_block.Length < room)
+                _block = new float[room];
+            try
+            {
+                var read = _reader.ReadSamples(_block, 0, room);
+                if (read <= 0)
+                    return 0;
+                read -= read % channels;
+                _block.AsSpan(0, read).CopyTo(into);
+                return read;
+            }
+            catch (Exception e) when (e is InvalidDataException or IOException or ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+            {
+                Dispose();
+                return 0;
+            }
+        }
+
+        /// <summary>Starts a fresh reader: seeking back does not give the first samples exactly as a fresh start does.</summary>
+        public void Rewind()
+        {
+            _reader?.Dispose();
+            _reader = Open(file);
+        }
+
+        public void Dispose()
+        {
+            _reader?.Dispose();
+            _reader = null;
+        }
+
+        private static VorbisReader Open(byte[] file) => new(new MemoryStream(file, writable: false), closeOnDispose: true);
     }
 
     private static InvalidDataException Bad(string name, string reason) => AudioClipDecoder.Bad(name, "OGG", reason);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Hosting;
+using Engine.Headless;
 using Engine.Input;
 using Engine.UI;
 
@@ -15,13 +15,13 @@ public sealed class RandomPlayer
 {
     private const int MouseFinger = GestureSynthesizer.PrimaryFinger;
 
-    private readonly HeadlessHost _host;
+    private readonly HeadlessRunner _host;
     private readonly GestureSynthesizer _gestures;
     private readonly Random _random;
     private readonly List<Graphic> _targets = [];
     private readonly Queue<Action> _plan = new();
 
-    public RandomPlayer(HeadlessHost host, int seed)
+    public RandomPlayer(HeadlessRunner host, int seed)
     {
         _host = host;
         _random = new Random(seed);

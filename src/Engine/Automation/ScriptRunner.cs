@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Canvas;
 using Engine.Core;
-using Engine.Hosting;
+using Engine.Headless;
 using Engine.Input;
 using Engine.UI;
 
@@ -15,13 +15,13 @@ namespace Engine.Automation;
 /// </summary>
 public sealed class ScriptRunner
 {
-    private readonly HeadlessHost _host;
+    private readonly HeadlessRunner _host;
     private readonly GestureSynthesizer _gestures;
     private Vector2? _held;
     private (Vector2 First, Vector2 Second)? _heldTwo;
     private int _heldLine;
 
-    public ScriptRunner(HeadlessHost host)
+    public ScriptRunner(HeadlessRunner host)
     {
         _host = host;
         _gestures = new GestureSynthesizer(host.World.Input);

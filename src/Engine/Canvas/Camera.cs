@@ -12,7 +12,14 @@ public sealed class Camera : Component
 {
     public Color BackgroundColor { get; set; } = new(0.19f, 0.30f, 0.47f, 1f);
 
-    public float OrthographicSize { get; set; } = CanvasScaler.ReferenceHeight / 2f;
+    private float? _orthographicSize;
+
+    /// <summary>Half the view's height in world units; unless set, half the canvas height of the screen.</summary>
+    public float OrthographicSize
+    {
+        get => _orthographicSize ?? World.Screen.CanvasHeight / 2f;
+        set => _orthographicSize = value;
+    }
 
     /// <summary>Screen pixels per world unit.</summary>
     public float PixelsPerUnit => World.Screen.Height / (2f * OrthographicSize);

@@ -7,6 +7,12 @@ public sealed class ScreenInfo
 
     public int Height { get; private set; } = 960;
 
+    /// <summary>
+    /// How many canvas units the screen's height spans; the scene's <see cref="CanvasScaler"/> sets it from its
+    /// reference height, so drags, scrolling and the camera agree with the canvas.
+    /// </summary>
+    public float CanvasHeight { get; set; } = CanvasScaler.DefaultReferenceHeight;
+
     /// <summary>Bumped on every resize.</summary>
     public int Version { get; private set; }
 

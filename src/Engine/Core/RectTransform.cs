@@ -23,6 +23,10 @@ public sealed class RectTransform
     private float _localZ;
     private Vector3 _localScale = Vector3.One;
     private Quaternion _localRotation = Quaternion.Identity;
+    private Matrix4x4 _localToWorld;
+    private Matrix4x4 _worldToLocal;
+    private long _worldEpoch = -1;
+    private long _inverseEpoch = -1;
 
     internal RectTransform(GameObject owner)
     {
@@ -138,10 +142,37 @@ public sealed class RectTransform
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
 
-    public Matrix4x4 LocalToWorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+    /// <summary>
+    /// The product of the local matrices up the tree. Kept until any transform of the world changes, so
+    /// hit tests over many objects in one frame each build it once.
+    /// </summary>
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            var epoch = GameObject.World.TransformEpoch;
+            if (_worldEpoch != epoch)
+            {
+                _localToWorld = Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+                _worldEpoch = epoch;
+            }
+            return _localToWorld;
+        }
+    }
 
-    public Matrix4x4 WorldToLocalMatrix =>
-        Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            var epoch = GameObject.World.TransformEpoch;
+            if (_inverseEpoch != epoch)
+            {
+                _worldToLocal = Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+                _inverseEpoch = epoch;
+            }
+            return _worldToLocal;
+        }
+    }
 
     /// <summary>World position of the pivot.</summary>
     public Vector3 Position
@@ -303,6 +334,7 @@ public sealed class RectTransform
         else
             Parent._children.Remove(this);
         Parent = null;
+        GameObject.World.TransformEpoch++;
     }
 
     private Vector2 AnchorReference()
@@ -314,7 +346,11 @@ public sealed class RectTransform
         return new Vector2(parentRect.X, parentRect.Y) + anchor * new Vector2(parentRect.Width, parentRect.Height);
     }
 
-    private void Touch() => Version++;
+    private void Touch()
+    {
+        Version++;
+        GameObject.World.TransformEpoch++;
+    }
 }
 
 /// <summary>A horizontal or vertical axis.</summary>

@@ -82,6 +82,9 @@ public sealed class World
     /// <summary>The values of this world's <see cref="WorldLocal{T}"/> slots.</summary>
     internal Dictionary<object, object?> Locals { get; } = [];
 
+    /// <summary>Bumped whenever any transform of this world changes or moves in the tree; world matrices cached under an older value are stale.</summary>
+    internal long TransformEpoch;
+
     /// <summary>Makes this the thread's current world (a test that switches between two worlds calls it).</summary>
     public void MakeCurrent() => t_current = this;
 

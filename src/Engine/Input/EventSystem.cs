@@ -50,9 +50,14 @@ public sealed class EventSystem
     /// <summary>Dispatches this frame's pointer events.</summary>
     internal void Process()
     {
-        if (FocusedField is { } focused && !focused.IsActiveAndEnabled)
-            FocusedField = null;
         var input = World.Input;
+        if (FocusedField is { } focused && !focused.IsActiveAndEnabled)
+        {
+            // A field destroyed with the focus takes no more typing; the input method stops with it.
+            FocusedField = null;
+            input.TextArea = null;
+            input.ClearComposition();
+        }
         for (var i = 0; i < input.TouchCount; i++)
             ProcessTouch(input.GetTouch(i));
         DropVanishedPointers();

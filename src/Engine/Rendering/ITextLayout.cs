@@ -41,7 +41,11 @@ public static class PlainCaret
 /// Everything a layout depends on. Two equal requests give the same block, so the renderer keeps one
 /// block per label until the request changes (a colour change needs no new layout).
 /// </summary>
-/// <param name="Language">A BCP 47 tag such as "ja" that picks language-specific glyph forms; none lets the layout guess.</param>
+/// <param name="Language">A BCP 47 tag such as "ja" that picks language-specific glyph forms and line breaks; none lets the layout guess.</param>
+/// <param name="DirectionFromLanguage">
+/// The text is written in <paramref name="Language"/>, so its paragraphs run that language's way (right to
+/// left in Arabic even when a line starts with "2 kg"); otherwise each paragraph follows its first letter.
+/// </param>
 public readonly record struct TextLayoutRequest(
     string Text,
     SKTypeface Typeface,
@@ -54,4 +58,5 @@ public readonly record struct TextLayoutRequest(
     bool BestFit = false,
     float MinFontSize = 10f,
     bool Embolden = false,
-    string? Language = null);
+    string? Language = null,
+    bool DirectionFromLanguage = false);

@@ -54,6 +54,29 @@ internal sealed class CaretView(InputField field)
             Underline.Enabled = false;
     }
 
+    /// <summary>The field's rectangle on the screen and the caret's distance from its left edge, in pixels.</summary>
+    public Input.TextInputArea ScreenArea()
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        field.Transform.GetWorldCorners(corners);
+        var camera = field.World.MainCamera;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in corners)
+        {
+            var p = Engine.Canvas.RectTransformUtility.WorldToScreenPoint(camera, corner);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        var caretX = min.X;
+        if (field.TextComponent.IsLive() && Image.IsLive())
+        {
+            var local = Image.Transform.LocalPosition;
+            caretX = Engine.Canvas.RectTransformUtility.WorldToScreenPoint(camera, field.TextComponent.Transform.TransformPoint(local)).X;
+        }
+        return new Input.TextInputArea(Mathematics.RectF.FromMinMax(min, max), Math.Clamp(caretX - min.X, 0, max.X - min.X));
+    }
+
     private void Create(Text label)
     {
         if (Image.IsLive())

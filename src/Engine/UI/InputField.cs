@@ -187,7 +187,7 @@ public sealed class InputField : Component, IPointerClickHandler
         if (!IsFocused)
             return;
         ShowCaret();
-        input.TextArea = ScreenArea();
+        input.TextArea = _caret.ScreenArea();
     }
 
     /// <summary>The text as shown: the value with the composition at the caret.</summary>
@@ -199,29 +199,6 @@ public sealed class InputField : Component, IPointerClickHandler
             _caret.Show(_value, _caretPosition, BlinkOn());
         else
             _caret.Show(Shown, _caretPosition + _compositionCursor, BlinkOn(), _caretPosition, _caretPosition + _composition.Length);
-    }
-
-    /// <summary>The field's rectangle on the screen and the caret's distance from its left edge, in pixels.</summary>
-    private TextInputArea ScreenArea()
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        Transform.GetWorldCorners(corners);
-        var camera = World.MainCamera;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var corner in corners)
-        {
-            var p = Engine.Canvas.RectTransformUtility.WorldToScreenPoint(camera, corner);
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
-        var caretX = min.X;
-        if (TextComponent.IsLive() && _caret.Image.IsLive())
-        {
-            var local = _caret.Image.Transform.LocalPosition;
-            caretX = Engine.Canvas.RectTransformUtility.WorldToScreenPoint(camera, TextComponent.Transform.TransformPoint(local)).X;
-        }
-        return new TextInputArea(Mathematics.RectF.FromMinMax(min, max), Math.Clamp(caretX - min.X, 0, max.X - min.X));
     }
 
     private void HandleKey(KeyPress press)

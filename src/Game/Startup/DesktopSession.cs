@@ -22,6 +22,15 @@ public static class DesktopSession
 {
     public const string Title = "Sidewise";
 
+    /// <summary>The program's name for the desktop: the desktop entry is "sidewise.desktop".</summary>
+    public const string AppId = "sidewise";
+
+    /// <summary>The file beside the settings that keeps the window's place between runs.</summary>
+    public const string WindowFile = "window.json";
+
+    /// <summary>The window's title: the game's name and version.</summary>
+    public static string WindowTitle => $"{Title} {GameVersion.Text}";
+
     public static int Run(GameOptions options, TextWriter output, TextWriter error)
     {
         // Start-up runs three ways at once. A worker loads Skia, the fonts and warms up text shaping; another
@@ -36,8 +45,8 @@ public static class DesktopSession
             return renderer;
         });
         var paths = options.ConfigDirectory is { } config
-            ? UserPaths.FromEnvironment() with { ConfigDirectory = config }
-            : UserPaths.FromEnvironment();
+            ? UserPaths.FromEnvironment(GameSetup.AppFolder) with { ConfigDirectory = config }
+            : UserPaths.FromEnvironment(GameSetup.AppFolder);
         var world = new World(new DesktopClock());
         // After a stall (a dragged window, a slow disk) the game steps at most a quarter second.
         world.Time.MaximumDeltaTime = 0.25;
@@ -56,7 +65,10 @@ public static class DesktopSession
         {
             TextFieldFocused = () => world.EventSystem.FocusedField is not null,
             WantsScroll = point => world.EventSystem.Raycast(point)?.GetComponentInParent<IScrollHandler>() is not null,
+            ArrowsMoveFocus = () => Keyboard.KeyboardNavigator.For(world)?.RingShown == true,
+            MouseMoved = () => Keyboard.KeyboardNavigator.For(world)?.HideRing(),
         };
+        Audio.AwayPause.Follow(window, world);
         world.Host = DesktopHost.Bridge(world, options.Ads, options.HostLanguage, window.RequestClose);
         try
         {
@@ -74,6 +86,8 @@ public static class DesktopSession
         world.Scenes.LoadScene(GameScenes.First);
         if (options.Level is { } level)
             LevelJump.Arrange(world, level);
+        if (options.Readout)
+            Stages.AccelerometerReadout.Show(world);
         TextService.For(world);
         renderer = fonts.Result;
         world.Services.Set(renderer);
@@ -110,7 +124,7 @@ public static class DesktopSession
         var memory = Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0);
         var managed = GC.GetTotalMemory(forceFullCollection: false) / (1024.0 * 1024.0);
         return FormattableString.Invariant(
-            $"Window closed after {window.FramesStepped} frames ({window.FramesDrawn} drawn, {window.SurfaceName}): step {window.StepTime.TotalMilliseconds / stepped:0.000} ms a frame, draw {window.SteadyDrawTime.TotalMilliseconds / drawn:0.00} ms a drawn frame, resident memory {memory:0} MB ({managed:0} MB managed)");
+            $"{WindowTitle}: window closed after {window.FramesStepped} frames ({window.FramesDrawn} drawn, {window.SurfaceName}): step {window.StepTime.TotalMilliseconds / stepped:0.000} ms a frame, draw {window.SteadyDrawTime.TotalMilliseconds / drawn:0.00} ms a drawn frame, resident memory {memory:0} MB ({managed:0} MB managed)");
     }
 
     private static Action<PosixSignalContext> CloseOn(DesktopWindow window) => context =>
@@ -124,10 +138,12 @@ public static class DesktopSession
         var iconPath = Path.Combine(options.AssetsDirectory, "icon.png");
         return new DesktopOptions
         {
-            Title = Title,
+            Title = WindowTitle,
+            AppId = AppId,
             Surface = options.Surface,
             IconPng = File.Exists(iconPath) ? File.ReadAllBytes(iconPath) : null,
             ScreenshotDirectory = Path.Combine(paths.DataDirectory, "screenshots"),
+            PlacementFile = Path.Combine(paths.ConfigDirectory, WindowFile),
             MaxFrames = options.WindowFrames,
         };
     }

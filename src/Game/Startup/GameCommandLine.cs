@@ -72,7 +72,9 @@ public static class GameCommandLine
             HelpName = "N",
             CustomParser = ParseLevel,
         };
+        var readout = new Option<bool>("--readout") { Description = "Developer: show the accelerometer reading (x, y, z in g) over every screen" };
         var checkContent = new Option<bool>("--check-content") { Description = "Check the resources, texts, fonts and level scripts, list every fault, and exit" };
+        var version = new Option<bool>("--version") { Description = "Print the game's version and exit" };
         var configDir = new Option<DirectoryInfo?>("--config-dir") { Description = "Folder for the settings file instead of the user's config folder", HelpName = "DIR" };
 
         script.Validators.Add(r =>
@@ -88,10 +90,20 @@ public static class GameCommandLine
 
         var root = new RootCommand("Sidewise: a portrait trick-puzzle game")
         {
-            headless, script, dumpTree, screenshot, frames, size, assets, configDir, surface, ads, hostLanguage, soak, seed, level, checkContent,
+            headless, script, dumpTree, screenshot, frames, size, assets, configDir, surface, ads, hostLanguage, soak, seed, level, readout, checkContent,
         };
+        // The library's own version option would print the version of whichever program hosts the game
+        // (a test runner's, say); ours prints the game's.
+        foreach (var builtIn in root.Options.OfType<VersionOption>().ToList())
+            root.Options.Remove(builtIn);
+        root.Options.Add(version);
         root.SetAction(parsed =>
         {
+            if (parsed.GetValue(version))
+            {
+                output.WriteLine(GameVersion.Text);
+                return ExitCodes.Success;
+            }
             var (width, height) = parsed.GetValue(size);
             var options = new GameOptions
             {
@@ -107,6 +119,7 @@ public static class GameCommandLine
                 AssetsDirectory = parsed.GetValue(assets)?.FullName ?? Path.Combine(AppContext.BaseDirectory, "assets"),
                 ConfigDirectory = parsed.GetValue(configDir)?.FullName,
                 Level = parsed.GetValue(level),
+                Readout = parsed.GetValue(readout),
                 Surface = parsed.GetValue(surface),
                 WindowFrames = parsed.GetResult(frames) is { Implicit: false } ? parsed.GetValue(frames) : null,
                 Ads = parsed.GetValue(ads),

@@ -44,4 +44,7 @@ public sealed record GameOptions
 
     /// <summary>A level to start straight into, skipping the splash and the menus (1-based).</summary>
     public int? Level { get; init; }
+
+    /// <summary>A developer's switch: the accelerometer readout over every screen.</summary>
+    public bool Readout { get; init; }
 }

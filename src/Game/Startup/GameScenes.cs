@@ -9,6 +9,9 @@ public static class GameScenes
     /// <summary>The scene loaded at start.</summary>
     public const int First = 0;
 
+    /// <summary>The game's canvas is this many units tall, whatever the window (its scenes' scalers say the same).</summary>
+    public const float CanvasHeight = 2272f;
+
     public const string StartupScene = "Scenes/Startup";
     public const string MainScene = "Scenes/Main";
 
@@ -21,6 +24,7 @@ public static class GameScenes
 
     public static void Register(World world)
     {
+        world.Screen.CanvasHeight = CanvasHeight;
         world.Scenes.Add(ResourceScenes.FromTemplate(world, "Startup", StartupScene));
         world.Scenes.Add(ResourceScenes.FromTemplate(world, "Main", MainScene, MainScenePreload));
     }

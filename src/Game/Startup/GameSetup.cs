@@ -1,7 +1,8 @@
 using Engine.Audio;
 using Engine.Core;
-using Engine.Hosting;
+using Engine.Headless;
 using Engine.Rendering;
+using Engine.Rendering.Shaping;
 using Engine.Resources;
 using Engine.Settings;
 using Engine.Time;
@@ -13,7 +14,10 @@ namespace Game.Startup;
 /// <summary>Builds the game's world: screen, log, fonts, scenes; the first scene is loaded.</summary>
 public static class GameSetup
 {
-    public static HeadlessHost CreateHeadless(GameOptions options, TextWriter diagnostics)
+    /// <summary>The folder name of the player's files (settings, log, screenshots) under the XDG folders.</summary>
+    public const string AppFolder = "sidewise";
+
+    public static HeadlessRunner CreateHeadless(GameOptions options, TextWriter diagnostics)
     {
         var world = new World(new ManualClock());
         world.Screen.Resize(options.Width, options.Height);
@@ -24,7 +28,7 @@ public static class GameSetup
         world.Audio = new SilentAudioDevice(() => world.Time.RealTime);
         var renderer = new SkiaRenderer();
         ShippedFonts.Apply(renderer, options.AssetsDirectory, world.Log);
-        var host = new HeadlessHost(world, renderer: renderer);
+        var host = new HeadlessRunner(world, renderer: renderer);
         // A headless run has no window to close: an exit request is noted and the run goes on to its end.
         world.Host = DesktopHost.Bridge(world, options.Ads, options.HostLanguage, () => world.Log.Info("Exit requested"));
         Prepare(world, options);
@@ -39,17 +43,25 @@ public static class GameSetup
         world.Scenes.LoadScene(GameScenes.First);
         if (options.Level is { } level)
             LevelJump.Arrange(world, level);
+        if (options.Readout)
+            Stages.AccelerometerReadout.Show(world);
     }
 
     /// <summary>
     /// Keeps the renderer's language hint on the player's language, so text is shaped with that language's
-    /// glyph forms (Japanese kanji, say) from the first frame and after every change in the picker.
+    /// glyph forms (Japanese kanji, say) and line breaks from the first frame and after every change in the
+    /// picker. The language's line breaker loads on a worker thread meanwhile (it takes a few hundred ms).
     /// </summary>
     public static void FollowLanguage(World world, SkiaRenderer renderer)
     {
         var texts = TextService.For(world);
         renderer.Language = Languages.Code(texts.CurrentLanguage);
-        texts.LanguageChanged += () => renderer.Language = Languages.Code(texts.CurrentLanguage);
+        _ = LineBreakIterators.WarmUp([renderer.Language]);
+        texts.LanguageChanged += () =>
+        {
+            renderer.Language = Languages.Code(texts.CurrentLanguage);
+            _ = LineBreakIterators.WarmUp([renderer.Language]);
+        };
     }
 
     /// <summary>Points the resources at the assets, registers the game's components and its scenes.</summary>

@@ -30,7 +30,7 @@ public sealed class LevelJump : Component
         var screens = UIPanelManager._Insance;
         if (!screens.IsLive() || screens.World != World || screens.CurrentPanel is null)
             return;
-        World.Settings.SetInt(Keys.CurrentLevel, level - 1);
+        World.Settings.SetInt(SettingsKeys.CurrentLevel, level - 1);
         World.Log.Info("Starting level " + level.ToString(CultureInfo.InvariantCulture) + " directly");
         // The start screen leaves as it does for its play button, and the level starts as from the list.
         screens.HidePanel(ScreenNames.StartPanel);

@@ -56,8 +56,8 @@ public static class SoakSession
                 lastLevel = level;
                 levelsPlayed[levels.currentLevel] = levelsPlayed.GetValueOrDefault(levels.currentLevel) + 1;
             }
-            if (host.World.Settings.HasKey(Keys.Tips))
-                lowestTips = Math.Min(lowestTips, host.World.Settings.GetInt(Keys.Tips));
+            if (host.World.Settings.HasKey(SettingsKeys.Tips))
+                lowestTips = Math.Min(lowestTips, host.World.Settings.GetInt(SettingsKeys.Tips));
             if (frame % sampleEvery == 0)
             {
                 objects.Add(host.World.CountObjects());
@@ -77,7 +77,7 @@ public static class SoakSession
         output.WriteLine("  levels played: " + (levelsPlayed.Count == 0 ? "none" : string.Join(", ", levelsPlayed.Select(p => $"{p.Key} ({p.Value}×)"))));
         output.WriteLine(FormattableString.Invariant($"  lowest hint stock: {(lowestTips == int.MaxValue ? "none" : lowestTips.ToString(CultureInfo.InvariantCulture))}"));
         output.Write("  settings afterwards:");
-        foreach (var key in new[] { Keys.Tips, Keys.CurrentLevel, Keys.LanguageSaveFile, Keys.Music, Keys.Sound })
+        foreach (var key in new[] { SettingsKeys.Tips, SettingsKeys.CurrentLevel, SettingsKeys.LanguageSaveFile, SettingsKeys.Music, SettingsKeys.Sound })
             output.Write($" {key}={host.World.Settings.GetInt(key, -1)}");
         output.WriteLine();
         if (exceptions > 0)

@@ -65,15 +65,15 @@ public sealed class AudioManager : Component
         Fill(_clipList, _audioDic, "effect");
         Fill(_musicList, _musicDic, "music");
         var settings = World.Settings;
-        if (!settings.HasKey(Keys.Sound) || !settings.HasKey(Keys.Music))
+        if (!settings.HasKey(SettingsKeys.Sound) || !settings.HasKey(SettingsKeys.Music))
         {
-            settings.SetInt(Keys.Sound, 1);
-            settings.SetInt(Keys.Music, 1);
+            settings.SetInt(SettingsKeys.Sound, 1);
+            settings.SetInt(SettingsKeys.Music, 1);
         }
         if (_audioSource is not null)
-            _audioSource.Volume = settings.GetInt(Keys.Sound) != 0 ? 1 : 0;
+            _audioSource.Volume = settings.GetInt(SettingsKeys.Sound) != 0 ? 1 : 0;
         if (_musicSource is not null)
-            _musicSource.Volume = settings.GetInt(Keys.Music) != 0 ? 1 : 0;
+            _musicSource.Volume = settings.GetInt(SettingsKeys.Music) != 0 ? 1 : 0;
         PlayMusic("main_music_noel");
     }
 

@@ -22,7 +22,7 @@ public sealed class GameManager : Component
     public void SetTips(int value)
     {
         _Tips = value;
-        World.Settings.SetInt(Keys.Tips, value);
+        World.Settings.SetInt(SettingsKeys.Tips, value);
     }
 
     protected override void Awake()
@@ -30,11 +30,11 @@ public sealed class GameManager : Component
         _Instance = this;
         World.TargetFrameRate = 60;
         isLevelClear = false;
-        var stored = World.Settings.GetInt(Keys.Tips, -1);
+        var stored = World.Settings.GetInt(SettingsKeys.Tips, -1);
         if (stored == -1)
             SetTips(FreshInstallTips);
         else
-            _Tips = World.Settings.GetInt(Keys.Tips);
+            _Tips = World.Settings.GetInt(SettingsKeys.Tips);
     }
 
     protected override void OnDestroy()

@@ -34,7 +34,7 @@ public sealed class LevelManager : Component
     {
         if (levelObj.IsLive())
             HideLevel();
-        currentLevel = World.Settings.GetInt(Keys.CurrentLevel) + 1;
+        currentLevel = World.Settings.GetInt(SettingsKeys.CurrentLevel) + 1;
         var path = LevelsFolder + currentLevel.ToString(CultureInfo.InvariantCulture);
         ShowsEndOfLevels = !World.Resources.TemplateExists(path);
         if (ShowsEndOfLevels)
@@ -42,7 +42,7 @@ public sealed class LevelManager : Component
             World.Log.Warning($"Level {currentLevel} does not exist ({path}); showing the end of the levels");
             path = NoMoreLevelsPath;
         }
-        levelObj = Assets.TryInstantiate(World, path, levelParent);
+        levelObj = Instancing.TryInstantiate(World, path, levelParent);
         if (!levelObj.IsLive())
             return;
         var rect = levelObj.Transform;

@@ -18,14 +18,14 @@ public static class StoredValues
 
     public static void Check(ISettingsStore settings, Log log)
     {
-        Check(settings, log, Keys.Tips, v => v >= 0);
-        Check(settings, log, Keys.CurrentLevel, v => v is >= 0 and <= LastCurrentLevel);
-        foreach (var key in new[] { Keys.Music, Keys.Sound, Keys.Shock })
+        Check(settings, log, SettingsKeys.Tips, v => v >= 0);
+        Check(settings, log, SettingsKeys.CurrentLevel, v => v is >= 0 and <= LastCurrentLevel);
+        foreach (var key in new[] { SettingsKeys.Music, SettingsKeys.Sound, SettingsKeys.Shock })
             Check(settings, log, key, v => v is 0 or 1);
         for (var i = 0; i < LevelCount; i++)
         {
-            Check(settings, log, Keys.LevelState(i), v => Enum.IsDefined((LevelState)v));
-            Check(settings, log, Keys.UnlockTip(i + 1), v => v is 0 or 1);
+            Check(settings, log, SettingsKeys.LevelState(i), v => Enum.IsDefined((LevelState)v));
+            Check(settings, log, SettingsKeys.UnlockTip(i + 1), v => v is 0 or 1);
         }
     }
 

@@ -55,6 +55,9 @@ public sealed partial class UIPanelManager : Component
     public GameObject? Registered(string name) =>
         _panelPairs.TryGetValue(name, out var screen) && screen.IsLive() ? screen : null;
 
+    /// <summary>True while a screen slides out on its way to being destroyed.</summary>
+    public bool IsLeaving(GameObject screen) => _leaving.Contains(screen);
+
     /// <summary>Makes a new screen of that name current; <paramref name="backPanel"/> names its opener.</summary>
     public void ShowPanel(string panelName, string backPanel)
     {
@@ -195,7 +198,7 @@ public sealed partial class UIPanelManager : Component
 
     private UIPanelBase? CreateScreen(string name)
     {
-        var instance = Assets.TryInstantiate(World, ScreenNames.Folder + name, _PanelParent);
+        var instance = Instancing.TryInstantiate(World, ScreenNames.Folder + name, _PanelParent);
         if (instance is null)
             return null;
         var rect = instance.Transform;

@@ -26,8 +26,6 @@ public sealed class LinearMove : Component
         return move;
     }
 
-    public Vector2 Target => _to;
-
     protected override void Update()
     {
         var f = _seconds <= 0 ? 1f : (float)Math.Clamp((World.Time.Time - _start) / _seconds, 0, 1);

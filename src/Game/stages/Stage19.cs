@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Game.Core;
@@ -25,7 +26,7 @@ public sealed class Stage19 : BaseStage
             return;
         _smoke?.SetActive(false);
         _cirgaret?.SetActive(false);
-        AnswerRight(System.Numerics.Vector2.Zero);
+        AnswerRight(Vector2.Zero);
     }
 
     public void OnDragItem(PointerEventData data) => Gestures.DragItem(World, data);

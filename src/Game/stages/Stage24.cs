@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Game.Core;
 
@@ -33,7 +34,7 @@ public sealed class Stage24 : BaseStage
             if (MarkOf(spot) is not { ActiveSelf: true })
                 return;
         }
-        AnswerRight(System.Numerics.Vector2.Zero);
+        AnswerRight(Vector2.Zero);
     }
 
     private static GameObject? MarkOf(GameObject? spot) => spot?.Transform.Find(FoundMarkName)?.GameObject;

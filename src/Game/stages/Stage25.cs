@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
@@ -67,6 +68,6 @@ public sealed class Stage25 : BaseStage
             if (point is not { ActiveSelf: true })
                 return;
         }
-        AnswerRight(System.Numerics.Vector2.Zero);
+        AnswerRight(Vector2.Zero);
     }
 }

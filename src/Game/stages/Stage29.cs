@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Engine.Canvas;
 using Engine.Core;
 using Engine.Input;
 using Engine.Routines;
@@ -47,6 +46,5 @@ public sealed class Stage29 : BaseStage
         AnswerRight(Vector2.Zero);
     }
 
-    private bool Contains(RectTransform area, RectTransform? item) =>
-        item is not null && RectTransformUtility.RectangleContainsScreenPoint(area, GameHelper.CanvasToScreenPoint(item), World.MainCamera);
+    private static bool Contains(RectTransform area, RectTransform? item) => item is not null && ItemPlaces.Contains(area, item);
 }

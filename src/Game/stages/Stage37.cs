@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Game.Core;
 
@@ -19,7 +20,7 @@ public sealed class Stage37 : BaseStage
     protected override void Update()
     {
         if (Shown(_result1) != Shown(_result2))
-            AnswerRight(System.Numerics.Vector2.Zero);
+            AnswerRight(Vector2.Zero);
     }
 
     private static bool Shown(GameObject? result) => result is { ActiveSelf: true };

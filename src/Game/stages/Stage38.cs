@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Engine.UI;
 using Game.Core;
 
@@ -38,7 +39,7 @@ public sealed class Stage38 : BaseStage
     protected override void Update()
     {
         if (_start1 == Target1 && _start2 == Target2)
-            AnswerRight(System.Numerics.Vector2.Zero);
+            AnswerRight(Vector2.Zero);
     }
 
     private static int CountUp(Text? label, int value)

@@ -14,9 +14,6 @@ public sealed class Stage40 : BaseStage
 {
     public const int Lights = 3;
 
-    /// <summary>Pixels beyond an edge of the screen at which an item counts as gone.</summary>
-    public const float OffScreenMargin = 20f;
-
     public bool[] _state = new bool[Lights];
     public Image?[] _lightImage = [];
     public Sprite? _lightOn;
@@ -29,7 +26,7 @@ public sealed class Stage40 : BaseStage
 
     protected override void Update()
     {
-        if (mainObject is not null && IsOffScreen(mainObject) && _state[0] && _state[1])
+        if (mainObject is not null && ItemPlaces.IsOffScreen(mainObject) && _state[0] && _state[1])
         {
             AnswerRight(Vector2.Zero);
             if (LightImage(2) is { } third)
@@ -56,15 +53,6 @@ public sealed class Stage40 : BaseStage
         }
         if (_state[0] && _state[1] && LightImage(2) is { GameObject.ActiveInHierarchy: false })
             AnswerRight(Vector2.Zero);
-    }
-
-    /// <summary>More than 20 pixels beyond any edge of the screen.</summary>
-    public bool IsOffScreen(RectTransform item)
-    {
-        var p = GameHelper.CanvasToScreenPoint(item);
-        var screen = World.Screen;
-        return p.X > screen.Width + OffScreenMargin || p.X < -OffScreenMargin
-            || p.Y < -OffScreenMargin || p.Y > screen.Height + OffScreenMargin;
     }
 
     private Image? LightImage(int index) => index < _lightImage.Length && _lightImage[index].IsLive() ? _lightImage[index] : null;

@@ -69,7 +69,7 @@ public sealed class Stage44 : BaseStage
             Return(o5, or5);
     }
 
-    private float Distance() => Vector3.Distance(_tar1!.LocalPosition, _tar2!.LocalPosition);
+    private float Distance() => ItemPlaces.Distance(_tar1!, _tar2!);
 
     private static void Return(RectTransform? item, Vector3 start)
     {

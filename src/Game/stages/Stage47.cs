@@ -49,7 +49,7 @@ public sealed class Stage47 : BaseStage
         }
         else if (_greenNum == GreensAtFake)
         {
-            fake?.SetActive(true);
+            ShowFake(true);
             StartRoutine(HideFakeLater());
         }
     }
@@ -77,7 +77,7 @@ public sealed class Stage47 : BaseStage
             _orangleTxt.Value = "0";
         if (_greenTxt.IsLive())
             _greenTxt.Value = "0";
-        fake?.SetActive(false);
+        ShowFake(false);
     }
 
     private static void Show(Text? label, int count)
@@ -89,6 +89,12 @@ public sealed class Stage47 : BaseStage
     private IEnumerator HideFakeLater()
     {
         yield return new WaitForSeconds(FakeSeconds);
-        fake?.SetActive(false);
+        ShowFake(false);
+    }
+
+    private void ShowFake(bool shown)
+    {
+        if (fake.IsLive())
+            fake.SetActive(shown);
     }
 }

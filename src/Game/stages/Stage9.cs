@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Engine.Mathematics;
@@ -37,7 +38,7 @@ public sealed class Stage9 : BaseStage
     {
         SetBackground(Grey);
         yield return new WaitForSeconds(AnswerAfterSeconds);
-        AnswerRight(System.Numerics.Vector2.Zero);
+        AnswerRight(Vector2.Zero);
         yield return new WaitForSeconds(GreyAfterAnswerSeconds);
         SetBackground(Color.White);
     }

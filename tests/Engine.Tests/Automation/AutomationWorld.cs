@@ -1,5 +1,5 @@
 using Engine.Automation;
-using Engine.Hosting;
+using Engine.Headless;
 using Engine.Input;
 using Engine.Tests.Support;
 
@@ -10,7 +10,7 @@ public sealed class AutomationWorld : IDisposable
 {
     public AutomationWorld()
     {
-        Host = new HeadlessHost(T.World);
+        Host = new HeadlessRunner(T.World);
         Probe = T.World.CreateObject("Probe").AddComponent<InputProbe>();
         Host.StepFrame();
         Probe.Frames.Clear();
@@ -18,7 +18,7 @@ public sealed class AutomationWorld : IDisposable
 
     public TestWorld T { get; } = new();
 
-    public HeadlessHost Host { get; }
+    public HeadlessRunner Host { get; }
 
     public InputProbe Probe { get; }
 

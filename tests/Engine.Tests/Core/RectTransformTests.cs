@@ -152,4 +152,48 @@ public class RectTransformTests
         test.StepAt(0.1);
         Assert.Equal(2272, test.Canvas.Height, 3);
     }
+    public static TheoryData<string> AncestorChanges => new()
+    {
+        "grandparent moved", "grandparent scaled", "parent turned", "parent resized (child anchored to its corner)",
+        "parent's pivot", "child reparented", "parent made a root",
+    };
+
+    /// <summary>World matrices are kept between changes; each of these must make them fresh everywhere below.</summary>
+    [Theory]
+    [MemberData(nameof(AncestorChanges))]
+    public void A_point_maps_through_the_current_tree_after_an_ancestor_changes(string change)
+    {
+        var world = new World();
+        var grandparent = Parent(world);
+        var parent = world.CreateObject("Mid", grandparent).Transform;
+        parent.SizeDelta = new Vector2(400, 300);
+        var child = world.CreateObject("Child", parent).Transform;
+        child.AnchorMin = child.AnchorMax = Vector2.One;
+        child.AnchoredPosition = new Vector2(-20, -10);
+        var other = world.CreateObject("Other", grandparent).Transform;
+        other.AnchoredPosition = new Vector2(300, -200);
+        var local = new Vector3(5, 7, 0);
+        // Read once so the matrices are cached before the change.
+        _ = child.TransformPoint(local);
+        _ = child.InverseTransformPoint(Vector3.Zero);
+
+        switch (change)
+        {
+            case "grandparent moved": grandparent.AnchoredPosition = new Vector2(50, -60); break;
+            case "grandparent scaled": grandparent.LocalScale = new Vector3(2, 0.5f, 1); break;
+            case "parent turned": parent.LocalRotationZ = 30; break;
+            case "parent resized (child anchored to its corner)": parent.SizeDelta = new Vector2(100, 900); break;
+            case "parent's pivot": parent.Pivot = Vector2.Zero; break;
+            case "child reparented": child.SetParent(other); break;
+            case "parent made a root": parent.SetParent(null); break;
+        }
+
+        var expected = child.LocalMatrix;
+        for (var p = child.Parent; p is not null; p = p.Parent)
+            expected *= p.LocalMatrix;
+        var world3 = Vector3.Transform(local, expected);
+        Assert.Equal(world3, child.TransformPoint(local));
+        Assert.True(Matrix4x4.Invert(expected, out var inverse));
+        Assert.True(Vector3.Distance(Vector3.Transform(world3, inverse), child.InverseTransformPoint(world3)) < 1e-3f);
+    }
 }

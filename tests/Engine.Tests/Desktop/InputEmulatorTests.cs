@@ -103,6 +103,28 @@ public class InputEmulatorTests
     }
 
     [Fact]
+    public void Notches_that_come_during_a_wheel_pinch_make_the_next_one_and_none_is_lost()
+    {
+        var at = new Vector2(270, 480);
+        var gaps = new List<float>();
+        _emulator.WheelPinch(at, 1);
+        for (var i = 0; i < 40; i++)
+        {
+            if (i is 2 or 3)
+                _emulator.WheelPinch(at, 1);
+            Frame(i / 60.0);
+            if (Touches.Count == 2 && Touches[0].Phase is TouchPhase.Ended or TouchPhase.Canceled)
+                gaps.Add(Vector2.Distance(Touches[0].Position, Touches[1].Position));
+        }
+
+        // One pinch of one notch, then one of the two that came while it played.
+        var start = 2 * GestureSynthesizer.PinchStartHalfGap;
+        Assert.Equal(2, gaps.Count);
+        Assert.Equal(start * 1.15f, gaps[0], 2);
+        Assert.Equal(start * 1.15f * 1.15f, gaps[1], 2);
+    }
+
+    [Fact]
     public void Upside_down_reads_plus_one_g_on_y_and_shaking_goes_well_above_one_g()
     {
         _emulator.ToggleUpsideDown();

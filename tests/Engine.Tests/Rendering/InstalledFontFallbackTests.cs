@@ -73,3 +73,24 @@ public sealed class InstalledFontFallbackTests : IDisposable
         return TestFonts.Cjk;
     }
 }
+
+/// <summary>The computer's fonts, searched when the font manager itself matches no characters.</summary>
+public sealed class InstalledFontsTests
+{
+    [Theory]
+    [InlineData('A')]
+    [InlineData('蟻')]
+    [InlineData('미')]
+    [InlineData(0x1F3B2)]
+    public void A_found_installed_font_draws_the_character(int codePoint)
+    {
+        var found = InstalledFonts.Default.Match(codePoint);
+
+        // Whether the machine has such a font is its own business; a font that is found must have it.
+        if (found is not null)
+        {
+            using var font = new SKFont(found);
+            Assert.True(font.ContainsGlyph(codePoint), $"{found.FamilyName} lacks U+{codePoint:X}");
+        }
+    }
+}

@@ -6,15 +6,19 @@ namespace Engine.Tests.Support;
 /// <summary>A world on a manual clock with a camera and a 2272-unit canvas on a 540x960 screen.</summary>
 public sealed class TestWorld
 {
+    /// <summary>The canvas height these tests use (a game says its own; this one is the shipped game's).</summary>
+    public const float CanvasHeight = 2272f;
+
     public TestWorld(int screenWidth = 540, int screenHeight = 960)
     {
         World = new World(Clock) { RethrowExceptions = true };
         World.Screen.Resize(screenWidth, screenHeight);
+        World.Screen.CanvasHeight = CanvasHeight;
         var cameraObject = World.CreateObject("Main Camera");
         Camera = cameraObject.AddComponent<Camera>();
         var canvasObject = World.CreateObject("Canvas");
         canvasObject.AddComponent<Engine.Canvas.Canvas>();
-        canvasObject.AddComponent<CanvasScaler>();
+        canvasObject.AddComponent<CanvasScaler>().ReferenceHeight = CanvasHeight;
         Canvas = canvasObject.Transform;
     }
 

@@ -79,6 +79,20 @@ public class InputFieldCompositionTests
         Assert.Equal("", field.TextComponent!.Value);
     }
 
+    [Fact]
+    public void A_focused_field_that_is_destroyed_stops_the_input_method()
+    {
+        var field = FocusedField(InputContentType.Standard);
+        _test.World.Input.Compose("ni", 2);
+        _test.NextFrame();
+
+        _test.World.Destroy(field.GameObject);
+        _test.NextFrame();
+
+        Assert.Null(_test.World.Input.TextArea);
+        Assert.Equal("", _test.World.Input.CompositionText);
+    }
+
     private InputField FocusedField(InputContentType type)
     {
         var obj = _test.Item("Field", 600, 100);

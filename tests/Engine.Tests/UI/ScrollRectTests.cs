@@ -27,7 +27,7 @@ public class ScrollRectTests
         _test.NextFrame();
     }
 
-    private static float UnitsPerPixel => CanvasScaler.ReferenceHeight / 960f;
+    private static float UnitsPerPixel => TestWorld.CanvasHeight / 960f;
 
     [Theory]
     [InlineData(60, 142)]

@@ -52,7 +52,7 @@ public class ScrollbarTests
         _test.Release();
 
         // 80 px are 189 canvas units, of the 800 the handle can travel on a 1000-unit track.
-        var step = 80 * CanvasScaler.ReferenceHeight / 960f / 800f;
+        var step = 80 * TestWorld.CanvasHeight / 960f / 800f;
         Assert.Equal(0.3f + sign * step, _bar.Value, 0.001f);
         Assert.Equal(4, reported.Count);
     }

@@ -13,7 +13,7 @@ public class HintAndSkipTests
     private static GameWorld Playing(int level, int tips, Action<MemorySettingsStore>? setUp = null)
     {
         var settings = new MemorySettingsStore();
-        settings.SetInt(Keys.Tips, tips);
+        settings.SetInt(SettingsKeys.Tips, tips);
         settings.SetInt(TextService.LanguageKey, (int)SupportedLanguages.English);
         setUp?.Invoke(settings);
         var game = new GameWorld(settings);
@@ -39,9 +39,9 @@ public class HintAndSkipTests
         var game = Playing(level, tips, s =>
         {
             if (nextBefore >= 0)
-                s.SetInt(Keys.LevelState(level), nextBefore);
+                s.SetInt(SettingsKeys.LevelState(level), nextBefore);
         });
-        var skippedBefore = game.Settings.GetInt(Keys.LevelState(level - 1), -1);
+        var skippedBefore = game.Settings.GetInt(SettingsKeys.LevelState(level - 1), -1);
         game.Tap("PlayPanel/BottomBar/Skip");
         game.RunFor(0.6);
         game.Audio.ClearRecord();
@@ -49,12 +49,12 @@ public class HintAndSkipTests
         game.Tap("SkipPanel/Skip");
 
         Assert.Equal(tipsAfter, game.Game._Tips);
-        Assert.Equal(tipsAfter, game.Settings.GetInt(Keys.Tips));
+        Assert.Equal(tipsAfter, game.Settings.GetInt(SettingsKeys.Tips));
         Assert.Equal(screenAfter, game.Current);
         Assert.Equal(ScreenNames.PlayPanel, game.Screens.backPanel);
-        Assert.Equal(nextAfter, game.Settings.GetInt(Keys.LevelState(level), -1));
-        Assert.Equal(skippedBefore, game.Settings.GetInt(Keys.LevelState(level - 1), -1));
-        Assert.Equal(currentAfter, game.Settings.GetInt(Keys.CurrentLevel));
+        Assert.Equal(nextAfter, game.Settings.GetInt(SettingsKeys.LevelState(level), -1));
+        Assert.Equal(skippedBefore, game.Settings.GetInt(SettingsKeys.LevelState(level - 1), -1));
+        Assert.Equal(currentAfter, game.Settings.GetInt(SettingsKeys.CurrentLevel));
         Assert.Equal(shownAfter, game.Levels.currentLevel);
         Assert.Equal(tipsAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), Label(game, "PlayPanel/TopBar/Tips/Count"));
         Assert.False(game.Audio.WasPlayed("gameplay_button_click"));
@@ -126,7 +126,7 @@ public class HintAndSkipTests
             game.RunFor(0.8);
         }
         Assert.Equal(2, game.Game._Tips);
-        Assert.Equal(2, game.Settings.GetInt(Keys.Tips));
+        Assert.Equal(2, game.Settings.GetInt(SettingsKeys.Tips));
     }
 
     [Fact]

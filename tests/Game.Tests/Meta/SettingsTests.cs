@@ -30,12 +30,12 @@ public class SettingsTests
     public static TheoryData<string, string, int, bool> Switches() => new()
     {
         // row, key, stored value (-1: absent), shown on when opened
-        { "Music", Keys.Music, 1, true },
-        { "Music", Keys.Music, 0, false },
-        { "Sound", Keys.Sound, 2, false },
-        { "Sound", Keys.Sound, 1, true },
-        { "Shock", Keys.Shock, -1, false },
-        { "Shock", Keys.Shock, 1, true },
+        { "Music", SettingsKeys.Music, 1, true },
+        { "Music", SettingsKeys.Music, 0, false },
+        { "Sound", SettingsKeys.Sound, 2, false },
+        { "Sound", SettingsKeys.Sound, 1, true },
+        { "Shock", SettingsKeys.Shock, -1, false },
+        { "Shock", SettingsKeys.Shock, 1, true },
     };
 
     [Theory]
@@ -44,8 +44,8 @@ public class SettingsTests
     {
         var game = OpenSettings(s =>
         {
-            s.SetInt(Keys.Music, 1);
-            s.SetInt(Keys.Sound, 1);
+            s.SetInt(SettingsKeys.Music, 1);
+            s.SetInt(SettingsKeys.Sound, 1);
             if (stored >= 0)
                 s.SetInt(key, stored);
         });
@@ -99,7 +99,7 @@ public class SettingsTests
         var audio = AudioManager._Instance!;
         var source = row switch { "Music" => audio._musicSource, "Sound" => audio._audioSource, _ => null };
         // The volume follows only a tap; opening the screen leaves the sources as the game started them.
-        if (source is not null && game.Settings.GetInt(row == "Music" ? Keys.Music : Keys.Sound) is 0 or 1)
+        if (source is not null && game.Settings.GetInt(row == "Music" ? SettingsKeys.Music : SettingsKeys.Sound) is 0 or 1)
             Assert.Equal(on ? 1f : 0f, source.Volume);
     }
 

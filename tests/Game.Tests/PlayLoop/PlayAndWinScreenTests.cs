@@ -13,7 +13,7 @@ public class PlayAndWinScreenTests
     private static GameWorld Playing(int level, int tips = 3, Action<MemorySettingsStore>? setUp = null)
     {
         var settings = new MemorySettingsStore();
-        settings.SetInt(Keys.Tips, tips);
+        settings.SetInt(SettingsKeys.Tips, tips);
         setUp?.Invoke(settings);
         var game = new GameWorld(settings);
         game.RunUntil(1);
@@ -35,14 +35,14 @@ public class PlayAndWinScreenTests
         var game = Playing(7, tips, s =>
         {
             if (paid)
-                s.SetInt(Keys.UnlockTip(7), 1);
+                s.SetInt(SettingsKeys.UnlockTip(7), 1);
         });
 
         game.Tap("PlayPanel/BottomBar/Hint");
 
         Assert.Equal(expectTips, game.Game._Tips);
-        Assert.Equal(expectTips, game.Settings.GetInt(Keys.Tips));
-        Assert.Equal(expectUnlock, game.Settings.GetInt(Keys.UnlockTip(7), -1));
+        Assert.Equal(expectTips, game.Settings.GetInt(SettingsKeys.Tips));
+        Assert.Equal(expectUnlock, game.Settings.GetInt(SettingsKeys.UnlockTip(7), -1));
         Assert.Equal(expectScreen, game.Current);
         Assert.Equal(ScreenNames.PlayPanel, game.Screens.backPanel);
         Assert.Equal(expectTips.ToString(System.Globalization.CultureInfo.InvariantCulture), Label(game, "PlayPanel/TopBar/Tips/Count"));
@@ -102,19 +102,19 @@ public class PlayAndWinScreenTests
         var game = Playing(level, setUp: s =>
         {
             if (nextBefore >= 0)
-                s.SetInt(Keys.LevelState(level), nextBefore);
+                s.SetInt(SettingsKeys.LevelState(level), nextBefore);
         });
         game.Stage.AnswerRight(Vector2.Zero);
         game.RunFor(1.1);
         Assert.Equal(ScreenNames.WinPanel, game.Current);
         Assert.True(game.Audio.WasPlayed("gameplay_win1"));
-        Assert.Equal(1, game.Settings.GetInt(Keys.LevelState(level - 1)));
-        Assert.Equal(nextAfter, game.Settings.GetInt(Keys.LevelState(level)));
+        Assert.Equal(1, game.Settings.GetInt(SettingsKeys.LevelState(level - 1)));
+        Assert.Equal(nextAfter, game.Settings.GetInt(SettingsKeys.LevelState(level)));
         Assert.Equal($"第{level}关", Label(game, "WinPanel/Rank"));
 
         game.Tap("WinPanel/Next");
 
-        Assert.Equal(currentAfter, game.Settings.GetInt(Keys.CurrentLevel));
+        Assert.Equal(currentAfter, game.Settings.GetInt(SettingsKeys.CurrentLevel));
         Assert.Equal(currentAfter + 1, game.Levels.currentLevel);
         Assert.Equal(ScreenNames.PlayPanel, game.Current);
     }
@@ -129,7 +129,7 @@ public class PlayAndWinScreenTests
         game.Tap("WinPanel/FreeHints");
         // The host's answer to the second video arrives in the frame after the tap.
         game.StepAt(game.Now + 1 / 60d);
-        Assert.Equal(11, game.Settings.GetInt(Keys.Tips));
+        Assert.Equal(11, game.Settings.GetInt(SettingsKeys.Tips));
         Assert.Equal("11", Label(game, "PlayPanel/TopBar/Tips/Count"));
     }
 

@@ -17,7 +17,7 @@ public class StartUpTests
         Assert.Equal(3, game.Game._Tips);
         Assert.Equal(
             (3, 6, 1, 1),
-            (game.Settings.GetInt(Keys.Tips), game.Settings.GetInt(Keys.LanguageSaveFile), game.Settings.GetInt(Keys.Music), game.Settings.GetInt(Keys.Sound)));
+            (game.Settings.GetInt(SettingsKeys.Tips), game.Settings.GetInt(SettingsKeys.LanguageSaveFile), game.Settings.GetInt(SettingsKeys.Music), game.Settings.GetInt(SettingsKeys.Sound)));
         Assert.Equal(ScreenNames.StartPanel, game.Current);
         Assert.True(game.Audio.WasPlayed("main_music_noel"));
         game.RunFor(0.1);
@@ -30,10 +30,10 @@ public class StartUpTests
     public void A_stored_hint_stock_is_kept_as_it_is(int stored)
     {
         var settings = new MemorySettingsStore();
-        settings.SetInt(Keys.Tips, stored);
+        settings.SetInt(SettingsKeys.Tips, stored);
         var game = new GameWorld(settings);
         Assert.Equal(stored, game.Game._Tips);
-        Assert.Equal(stored, settings.GetInt(Keys.Tips));
+        Assert.Equal(stored, settings.GetInt(SettingsKeys.Tips));
     }
 
     [Fact]
@@ -59,13 +59,13 @@ public class StartUpTests
     {
         var settings = new MemorySettingsStore();
         if (hasSound)
-            settings.SetInt(Keys.Sound, sound);
+            settings.SetInt(SettingsKeys.Sound, sound);
         if (hasMusic)
-            settings.SetInt(Keys.Music, music);
+            settings.SetInt(SettingsKeys.Music, music);
         var game = new GameWorld(settings);
 
         var expectMusic = hasSound && hasMusic ? music : 1;
-        Assert.Equal(expectMusic, settings.GetInt(Keys.Music));
+        Assert.Equal(expectMusic, settings.GetInt(SettingsKeys.Music));
         var noel = game.Audio.LastVoiceOf("main_music_noel")!;
         Assert.Equal(expectMusic, noel.Volume);
         Assert.True(noel.IsPlaying);
@@ -120,7 +120,7 @@ public class StartUpTests
     public void Texts_follow_the_stored_language()
     {
         var settings = new MemorySettingsStore();
-        settings.SetInt(Keys.LanguageSaveFile, (int)SupportedLanguages.English);
+        settings.SetInt(SettingsKeys.LanguageSaveFile, (int)SupportedLanguages.English);
         var game = new GameWorld(settings);
         game.RunFor(0.1);
         Assert.Equal("Play", game.Find("StartPanel/Play/Label").GetComponent<Engine.UI.Text>()!.Value);

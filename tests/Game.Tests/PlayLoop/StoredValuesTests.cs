@@ -55,7 +55,7 @@ public sealed class StoredValuesTests
     public void A_shop_pack_on_a_full_stock_keeps_it_full()
     {
         var settings = new MemorySettingsStore();
-        settings.SetInt(Keys.Tips, int.MaxValue);
+        settings.SetInt(SettingsKeys.Tips, int.MaxValue);
         var game = new GameWorld(settings);
         game.RunUntil(0.1);
 
@@ -64,6 +64,6 @@ public sealed class StoredValuesTests
         game.Tap("Pack3");
         game.RunUntil(1.5);
 
-        Assert.Equal(int.MaxValue, settings.GetInt(Keys.Tips));
+        Assert.Equal(int.MaxValue, settings.GetInt(SettingsKeys.Tips));
     }
 }

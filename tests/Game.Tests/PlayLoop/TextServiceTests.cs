@@ -17,10 +17,10 @@ public class TextServiceTests
     {
         var settings = new MemorySettingsStore();
         if (stored is { } value)
-            settings.SetInt(Keys.LanguageSaveFile, value);
+            settings.SetInt(SettingsKeys.LanguageSaveFile, value);
         var game = new GameWorld(settings);
         Assert.Equal(expected, TextService.For(game.World).CurrentLanguage);
-        Assert.Equal((int)expected, settings.GetInt(Keys.LanguageSaveFile));
+        Assert.Equal((int)expected, settings.GetInt(SettingsKeys.LanguageSaveFile));
     }
 
     [Fact]
@@ -38,7 +38,7 @@ public class TextServiceTests
     public void A_language_change_refreshes_the_live_labels_and_the_question_but_not_hidden_labels()
     {
         var settings = new MemorySettingsStore();
-        settings.SetInt(Keys.LanguageSaveFile, (int)SupportedLanguages.English);
+        settings.SetInt(SettingsKeys.LanguageSaveFile, (int)SupportedLanguages.English);
         var game = new GameWorld(settings);
         game.StartLevel(1);
         game.RunFor(0.2);
@@ -54,6 +54,6 @@ public class TextServiceTests
         Assert.Equal("Shop", hidden.GetComponent<Text>()!.Value);
         Assert.Equal(TextService.For(game.World).Peek(SupportedLanguages.French, "LevelContent1"), question._queText!.Value);
         Assert.Equal(70, question._queText.FontSize);
-        Assert.Equal((int)SupportedLanguages.French, settings.GetInt(Keys.LanguageSaveFile));
+        Assert.Equal((int)SupportedLanguages.French, settings.GetInt(SettingsKeys.LanguageSaveFile));
     }
 }

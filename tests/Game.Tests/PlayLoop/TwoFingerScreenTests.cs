@@ -12,7 +12,7 @@ public class TwoFingerScreenTests
 
     public TwoFingerScreenTests()
     {
-        _game.Settings.SetInt(Keys.Tips, 10);
+        _game.Settings.SetInt(SettingsKeys.Tips, 10);
         _game.RunUntil(1);
     }
 

@@ -38,7 +38,7 @@ public sealed class ShopTests
         var game = ShopFromStart(tips: 2);
         Assert.Equal("2", Label(game, "ShopPanel/Stock/Count"));
         game.Tap("ShopPanel/" + pack);
-        Assert.Equal(2 + amount, game.Settings.GetInt(Keys.Tips));
+        Assert.Equal(2 + amount, game.Settings.GetInt(SettingsKeys.Tips));
         Assert.Equal(2 + amount, game.Game._Tips);
         Assert.Equal((2 + amount).ToString(System.Globalization.CultureInfo.InvariantCulture), Label(game, "ShopPanel/Stock/Count"));
     }
@@ -83,7 +83,7 @@ public sealed class ShopTests
             game.Tap("AdVideo/Close");
         }
         game.RunFor(0.1);
-        Assert.Equal(3 + added, game.Settings.GetInt(Keys.Tips));
+        Assert.Equal(3 + added, game.Settings.GetInt(SettingsKeys.Tips));
         Assert.Equal(0, game.Count("AdVideo"));
         Assert.Equal((3 + added).ToString(System.Globalization.CultureInfo.InvariantCulture), Label(game, "ShopPanel/Stock/Count"));
     }
@@ -106,7 +106,7 @@ public sealed class ShopTests
         game.RunFor(5.5);
         game.Tap("ShopPanel/Free");
         game.RunFor(5.5);
-        Assert.Equal(13, game.Settings.GetInt(Keys.Tips));
+        Assert.Equal(13, game.Settings.GetInt(SettingsKeys.Tips));
     }
 
     [Fact]

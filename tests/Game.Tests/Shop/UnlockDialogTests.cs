@@ -37,8 +37,8 @@ public sealed class UnlockDialogTests
         game.Tap("VideoPanel/Card/Watch");
         game.RunFor(1);
 
-        Assert.Equal(0, game.Settings.GetInt(Keys.LevelState(7), -1));
-        Assert.Equal(7, game.Settings.GetInt(Keys.CurrentLevel));
+        Assert.Equal(0, game.Settings.GetInt(SettingsKeys.LevelState(7), -1));
+        Assert.Equal(7, game.Settings.GetInt(SettingsKeys.CurrentLevel));
         Assert.Equal(ScreenNames.PlayPanel, game.Current);
         Assert.Equal(8, game.Levels.currentLevel);
         Assert.Equal(0, game.Count("VideoPanel"));
@@ -59,7 +59,7 @@ public sealed class UnlockDialogTests
         if (ads == AdHostKind.Simulated)
             game.Tap("AdVideo/Close");
         game.RunFor(0.5);
-        Assert.False(game.Settings.HasKey(Keys.LevelState(7)));
+        Assert.False(game.Settings.HasKey(SettingsKeys.LevelState(7)));
         Assert.Equal(1, game.Count("VideoPanel"));
     }
 
@@ -67,12 +67,12 @@ public sealed class UnlockDialogTests
     public void Closing_the_dialog_stores_nothing_and_the_entry_stays_locked()
     {
         var game = DialogFor(8);
-        var before = game.Settings.GetInt(Keys.CurrentLevel, -1);
+        var before = game.Settings.GetInt(SettingsKeys.CurrentLevel, -1);
         game.Tap("VideoPanel/Card/Close");
         game.RunFor(0.5);
         Assert.Equal(0, game.Count("VideoPanel"));
-        Assert.False(game.Settings.HasKey(Keys.LevelState(7)));
-        Assert.Equal(before, game.Settings.GetInt(Keys.CurrentLevel, -1));
+        Assert.False(game.Settings.HasKey(SettingsKeys.LevelState(7)));
+        Assert.Equal(before, game.Settings.GetInt(SettingsKeys.CurrentLevel, -1));
         Assert.Equal(LevelState.Lock, game.Find("LevelButton8").GetComponent<LevelOption>()!.levelState);
     }
 

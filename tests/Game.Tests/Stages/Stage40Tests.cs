@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.UI;
-using Game.Screens;
 using Game.Stages;
 using Game.Tests.Support;
 
@@ -15,8 +14,7 @@ public sealed class Stage40Tests
     {
         // One pixel is one canvas unit on a screen 2272 pixels high, so screen edges are exact in canvas units.
         _game.World.Screen.Resize(1278, 2272);
-        _game.Screens.HidePanel(ScreenNames.StartPanel);
-        _game.StartLevel(40);
+        _game.JumpToLevel(40);
     }
 
     private Stage40 Stage => (Stage40)_game.Stage;
@@ -58,11 +56,14 @@ public sealed class Stage40Tests
     [InlineData(639f, -20.5f, true)]
     [InlineData(639f, 2292f, false)]
     [InlineData(639f, 2292.5f, true)]
-    public void Off_the_screen_means_more_than_twenty_pixels_past_an_edge(float x, float y, bool off)
+    public void With_two_lights_on_the_lamp_is_gone_more_than_twenty_pixels_past_any_edge(float x, float y, bool gone)
     {
+        Toggle(0, 1);
         LampAt(x, y);
 
-        Assert.Equal(off, Stage.IsOffScreen(_game.Find("FloorLamp").Transform));
+        _game.StepAt(_game.Now + 1 / 60d);
+
+        Assert.Equal(gone, _game.Game.isLevelClear);
     }
 
     [Theory]
@@ -112,6 +113,6 @@ public sealed class Stage40Tests
         _game.StepAt(_game.Now + 1 / 60d);
 
         Assert.Equal(from.X + 600, _game.ScreenPoint(lamp).X, 1);
-        Assert.True(Stage.IsOffScreen(lamp.Transform));
+        Assert.True(ItemPlaces.IsOffScreen(lamp.Transform));
     }
 }

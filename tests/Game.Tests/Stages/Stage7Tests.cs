@@ -3,7 +3,7 @@ using Game.Tests.Support;
 
 namespace Game.Tests.Stages;
 
-/// <summary>Level 7: the number steps up without limit, down to 0, clears, and only 12 is right.</summary>
+/// <summary>Level 7: the number steps up without limit, down to 0, clears, and only 2 (second place) is right.</summary>
 public sealed class Stage7Tests
 {
     private readonly GameWorld _game = new();
@@ -30,13 +30,13 @@ public sealed class Stage7Tests
     [InlineData("-", 0, false)]
     [InlineData("+--", 0, false)]
     [InlineData("+", 1, false)]
-    [InlineData("+++++++++++", 11, false)]
-    [InlineData("++++++++++++", 12, true)]
-    [InlineData("+++++++++++++", 13, false)]
-    [InlineData("+++++++++++++-", 12, true)]
-    [InlineData("++++++++++++c", 0, false)]
-    [InlineData("+++c++++++++++++", 12, true)]
-    public void Only_twelve_is_right(string presses, int shown, bool solved)
+    [InlineData("++", 2, true)]
+    [InlineData("+++", 3, false)]
+    [InlineData("+++-", 2, true)]
+    [InlineData("++c", 0, false)]
+    [InlineData("+++c++", 2, true)]
+    [InlineData("++++++++++++++++++++", 20, false)]
+    public void Only_second_place_is_right(string presses, int shown, bool solved)
     {
         Press(presses);
         Stage.CheckResult();

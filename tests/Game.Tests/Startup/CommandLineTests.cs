@@ -47,6 +47,18 @@ public sealed class CommandLineTests : IDisposable
     };
 
     [Fact]
+    public void VersionPrintsTheProjectVersionAndExits()
+    {
+        var code = GameCommandLine.Run(["--version"], _out, _err);
+
+        Assert.Equal(0, code);
+        // The project's version alone: no build hash after it, nothing else printed.
+        Assert.Matches(@"^\d+\.\d+\.\d+$", _out.ToString().Trim());
+        Assert.Equal(GameVersion.Text, _out.ToString().Trim());
+        Assert.Equal("", _err.ToString());
+    }
+
+    [Fact]
     public void HeadlessRunSavesAScreenshotOfTheSplash()
     {
         var shot = Path.Combine(_folder, "splash.png");

@@ -85,7 +85,7 @@ public sealed class GameWorld
     /// <summary>Opens a level as the level list does: "CurrentLevel", a new play screen, then the level.</summary>
     public void StartLevel(int number)
     {
-        Settings.SetInt(Keys.CurrentLevel, number - 1);
+        Settings.SetInt(SettingsKeys.CurrentLevel, number - 1);
         Screens.ShowPanel(ScreenNames.PlayPanel, ScreenNames.PlayPanel);
         Levels.LoadLevel();
         StepAt(Now + 1 / 60d);

@@ -15,7 +15,7 @@ public sealed class Stage
         World.CreateObject("Main Camera").AddComponent<Camera>();
         var canvas = World.CreateObject("Canvas");
         canvas.AddComponent<Engine.Canvas.Canvas>();
-        canvas.AddComponent<CanvasScaler>();
+        canvas.AddComponent<CanvasScaler>().ReferenceHeight = Game.Startup.GameScenes.CanvasHeight;
         Canvas = canvas.Transform;
     }
 

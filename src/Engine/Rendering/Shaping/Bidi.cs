@@ -1,20 +1,22 @@
-using System.Globalization;
+using ICU4N;
+using ICU4N.Globalization;
 
 namespace Engine.Rendering.Shaping;
 
 /// <summary>
-/// The bidirectional levels of one paragraph, from the Unicode algorithm's weak, neutral and implicit
-/// rules without explicit embeddings (game texts have none): Arabic runs right to left, Latin words
-/// and numbers inside them left to right, and spaces and punctuation take the side they sit between.
+/// The bidirectional levels of one paragraph by the Unicode algorithm without explicit embeddings
+/// (game texts have none): Arabic runs right to left, Latin words and numbers inside them left to right,
+/// brackets and quotes take the side of what they enclose, and spaces and punctuation the side they
+/// sit between. Character classes and bracket pairs come from the Unicode character database.
 /// </summary>
 internal static class Bidi
 {
-    public enum Class : byte { L, R, AL, EN, AN, ES, ET, CS, NSM, BN, WS, ON }
+    public enum Class : byte { L, R, AL, EN, AN, ES, ET, CS, NSM, BN, WS, ON, S, B }
 
     /// <summary>0 when the first strong character is left to right (or there is none), 1 when it is right to left.</summary>
     public static byte ParagraphLevel(ReadOnlySpan<char> text)
     {
-        for (var i = 0; i < text.Length; i++)
+        for (var i = 0; i < text.Length; i += CodePoint.LengthAt(text, i))
         {
             var c = ClassOf(CodePoint.At(text, i));
             if (c == Class.L)
@@ -26,72 +28,57 @@ internal static class Bidi
     }
 
     /// <summary>Fills one level per UTF-16 unit of the paragraph (both halves of a pair get the same).</summary>
-    public static void ResolveLevels(ReadOnlySpan<char> text, byte paragraphLevel, Span<Class> classes, Span<byte> levels)
+    /// <param name="work">Scratch of at least the text's length.</param>
+    public static void ResolveLevels(ReadOnlySpan<char> text, byte paragraphLevel, BidiWork work, Span<byte> levels)
     {
-        var n = text.Length;
-        var sos = paragraphLevel == 0 ? Class.L : Class.R;
-        for (var i = 0; i < n; i++)
-            classes[i] = char.IsLowSurrogate(text[i]) && i > 0 ? classes[i - 1] : ClassOf(CodePoint.At(text, i));
-
-        // W1: marks and joiners take the class before them. W2, W3: numbers after Arabic letters are Arabic numbers.
-        var lastStrong = sos;
-        for (var i = 0; i < n; i++)
+        work.Reserve(text.Length);
+        // X9: boundary neutrals (and the embedding controls we do not honour) drop out; the rules see the rest.
+        var n = 0;
+        for (var i = 0; i < text.Length; i += CodePoint.LengthAt(text, i))
         {
-            var c = classes[i];
-            if (c is Class.NSM or Class.BN)
-                classes[i] = c = i == 0 ? sos : classes[i - 1];
-            if (c is Class.L or Class.R or Class.AL)
-                lastStrong = c;
-            else if (c == Class.EN && lastStrong == Class.AL)
-                classes[i] = Class.AN;
-            if (classes[i] == Class.AL)
-                classes[i] = Class.R;
-        }
-        // W4: one separator between two numbers of a kind joins them.
-        for (var i = 1; i < n - 1; i++)
-        {
-            var c = classes[i];
-            var before = classes[i - 1];
-            if (before != classes[i + 1])
+            var cp = CodePoint.At(text, i);
+            var c = ClassOf(cp);
+            if (c == Class.BN)
                 continue;
-            if ((c == Class.ES && before == Class.EN) || (c == Class.CS && before is Class.EN or Class.AN))
-                classes[i] = before;
+            work.Positions[n] = i;
+            work.CodePoints[n] = cp;
+            work.Original[n] = c;
+            work.Classes[n++] = c;
         }
-        // W5: terminators next to European numbers become numbers; W6: other separators become neutral.
-        for (var i = 0; i < n; i++)
+        var classes = work.Classes.AsSpan(0, n);
+        var e = paragraphLevel == 0 ? Class.L : Class.R;
+        WeakTypes.Resolve(classes, e);
+        BracketPairs.Resolve(work, n, e);
+        ResolveNeutrals(classes, e);
+        var resolved = work.Levels.AsSpan(0, n);
+        for (var k = 0; k < n; k++)
         {
-            if (classes[i] != Class.ET)
-                continue;
-            var end = i;
-            while (end < n && classes[end] == Class.ET)
-                end++;
-            var touches = (i > 0 && classes[i - 1] == Class.EN) || (end < n && classes[end] == Class.EN);
-            for (var k = i; k < end; k++)
-                classes[k] = touches ? Class.EN : Class.ON;
-            i = end - 1;
+            // I1, I2.
+            resolved[k] = (byte)(paragraphLevel == 0
+                ? classes[k] switch { Class.R => 1, Class.EN or Class.AN => 2, _ => 0 }
+                : classes[k] switch { Class.L or Class.EN or Class.AN => 2, _ => 1 });
         }
-        for (var i = 0; i < n; i++)
+        // L1: separators and the white space before them or at the end go back to the paragraph's level.
+        var trailing = true;
+        for (var k = n - 1; k >= 0; k--)
         {
-            if (classes[i] is Class.ES or Class.CS)
-                classes[i] = Class.ON;
+            var o = work.Original[k];
+            if (o is Class.S or Class.B)
+            {
+                resolved[k] = paragraphLevel;
+                trailing = true;
+            }
+            else if (o == Class.WS && trailing)
+                resolved[k] = paragraphLevel;
+            else
+                trailing = false;
         }
-        // W7: European numbers after left-to-right text are left to right.
-        lastStrong = sos;
-        for (var i = 0; i < n; i++)
+        var level = paragraphLevel;
+        for (int i = 0, k = 0; i < text.Length; i++)
         {
-            if (classes[i] is Class.L or Class.R)
-                lastStrong = classes[i];
-            else if (classes[i] == Class.EN && lastStrong == Class.L)
-                classes[i] = Class.L;
-        }
-        ResolveNeutrals(classes, sos);
-        // I1, I2.
-        for (var i = 0; i < n; i++)
-        {
-            var c = classes[i];
-            levels[i] = (byte)(paragraphLevel == 0
-                ? c switch { Class.R => 1, Class.EN or Class.AN => 2, _ => 0 }
-                : c switch { Class.L or Class.EN or Class.AN => 2, _ => 1 });
+            if (k < n && work.Positions[k] == i)
+                level = resolved[k++];
+            levels[i] = level;
         }
     }
 
@@ -125,69 +112,73 @@ internal static class Bidi
         }
     }
 
-    public static Class ClassOf(int cp)
+    public static Class ClassOf(int cp) => UChar.GetDirection(cp) switch
     {
-        switch (cp)
-        {
-            case >= '0' and <= '9' or 0xB2 or 0xB3 or 0xB9 or (>= 0x06F0 and <= 0x06F9) or (>= 0x2070 and <= 0x2079) or (>= 0xFF10 and <= 0xFF19):
-                return Class.EN;
-            case (>= 0x0660 and <= 0x0669) or 0x066B or 0x066C or (>= 0x0600 and <= 0x0605) or 0x06DD:
-                return Class.AN;
-            case '+' or '-' or 0x207A or 0x207B or 0x2212 or 0xFE62 or 0xFE63 or 0xFF0B or 0xFF0D:
-                return Class.ES;
-            case '#' or '$' or '%' or (>= 0xA2 and <= 0xA5) or 0xB0 or 0xB1 or 0x0609 or 0x060A or 0x066A
-                or (>= 0x2030 and <= 0x2034) or (>= 0x20A0 and <= 0x20CF) or 0xFF03 or 0xFF04 or 0xFF05 or 0xFFE0 or 0xFFE1 or 0xFFE5 or 0xFFE6:
-                return Class.ET;
-            case ',' or '.' or '/' or ':' or 0xA0 or 0x060C or 0x202F or 0x2044 or 0xFF0C or 0xFF0E or 0xFF0F or 0xFF1A:
-                return Class.CS;
-            case ' ' or '\t' or 0x0C or (>= 0x2000 and <= 0x200A) or 0x2028 or 0x205F or 0x3000:
-                return Class.WS;
-            case 0x200E:
-                return Class.L;
-            case 0x200F:
-                return Class.R;
-            case 0x061C:
-                return Class.AL;
-        }
-        var category = CharUnicodeInfo.GetUnicodeCategory(cp);
-        if (category is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark)
-            return Class.NSM;
-        if (category is UnicodeCategory.Format or UnicodeCategory.Control)
-            return Class.BN;
-        if (cp is (>= 0x0590 and <= 0x05FF) or (>= 0x07C0 and <= 0x085F) or (>= 0xFB1D and <= 0xFB4F) or (>= 0x10800 and <= 0x10FFF) or (>= 0x1E800 and <= 0x1EFFF))
-            return Class.R;
-        if (cp is (>= 0x0600 and <= 0x07BF) or (>= 0x0860 and <= 0x08FF) or (>= 0xFB50 and <= 0xFDFF) or (>= 0xFE70 and <= 0xFEFF))
-            return Class.AL;
-        return category switch
-        {
-            UnicodeCategory.SpaceSeparator => Class.WS,
-            UnicodeCategory.OtherNumber => Class.ON,
-            >= UnicodeCategory.ConnectorPunctuation and <= UnicodeCategory.OtherSymbol => Class.ON,
-            UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator => Class.WS,
-            _ => Class.L,
-        };
-    }
+        UCharacterDirection.LeftToRight => Class.L,
+        UCharacterDirection.RightToLeft => Class.R,
+        UCharacterDirection.RightToLeftArabic => Class.AL,
+        UCharacterDirection.EuropeanNumber => Class.EN,
+        UCharacterDirection.ArabicNumber => Class.AN,
+        UCharacterDirection.EuropeanNumberSeparator => Class.ES,
+        UCharacterDirection.EuropeanNumberTerminator => Class.ET,
+        UCharacterDirection.CommonNumberSeparator => Class.CS,
+        UCharacterDirection.DirNonSpacingMark => Class.NSM,
+        UCharacterDirection.WhiteSpaceNeutral => Class.WS,
+        UCharacterDirection.SegmentSeparator => Class.S,
+        UCharacterDirection.BlockSeparator => Class.B,
+        // Embeddings and overrides are not honoured: like boundary neutrals, they drop out.
+        UCharacterDirection.BoundaryNeutral or UCharacterDirection.LeftToRightEmbedding or UCharacterDirection.RightToLeftEmbedding
+            or UCharacterDirection.LeftToRightOverride or UCharacterDirection.RightToLeftOverride
+            or UCharacterDirection.PopDirectionalFormat => Class.BN,
+        _ => Class.ON,
+    };
 
     /// <summary>N1, N2: a stretch of neutrals between two sides of one direction takes it, otherwise the paragraph's.</summary>
-    private static void ResolveNeutrals(Span<Class> classes, Class sos)
+    private static void ResolveNeutrals(Span<Class> classes, Class e)
     {
         var n = classes.Length;
         for (var i = 0; i < n; i++)
         {
-            if (classes[i] is not (Class.WS or Class.ON))
+            if (!IsNeutral(classes[i]))
                 continue;
             var end = i;
-            while (end < n && classes[end] is Class.WS or Class.ON)
+            while (end < n && IsNeutral(classes[end]))
                 end++;
-            var before = i == 0 ? sos : Side(classes[i - 1]);
-            var after = end == n ? sos : Side(classes[end]);
-            var resolved = before == after ? before : sos;
+            var before = i == 0 ? e : Side(classes[i - 1]);
+            var after = end == n ? e : Side(classes[end]);
+            var resolved = before == after ? before : e;
             for (var k = i; k < end; k++)
                 classes[k] = resolved;
             i = end - 1;
         }
     }
 
+    private static bool IsNeutral(Class c) => c is Class.WS or Class.ON or Class.S or Class.B;
+
     // Numbers count as right to left when neutrals look at their neighbours.
-    private static Class Side(Class c) => c == Class.L ? Class.L : Class.R;
+    internal static Class Side(Class c) => c == Class.L ? Class.L : Class.R;
+}
+
+/// <summary>Scratch arrays of the bidi resolution, kept by a shaper between calls.</summary>
+internal sealed class BidiWork
+{
+    public int[] Positions = [];
+    public int[] CodePoints = [];
+    public Bidi.Class[] Original = [];
+    public Bidi.Class[] Classes = [];
+    public byte[] Levels = [];
+    public readonly List<(int Open, int Close)> Pairs = [];
+    public readonly List<(int Bracket, int At)> Openers = [];
+
+    public void Reserve(int length)
+    {
+        if (Positions.Length >= length)
+            return;
+        var size = Math.Max(length, Positions.Length * 2);
+        Positions = new int[size];
+        CodePoints = new int[size];
+        Original = new Bidi.Class[size];
+        Classes = new Bidi.Class[size];
+        Levels = new byte[size];
+    }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using ICU4N.Text;
 
 namespace Engine.Rendering.Shaping;
 
@@ -11,81 +12,58 @@ internal enum BreakKind : byte
     /// <summary>Between clusters: only when a word alone is wider than the line.</summary>
     Cluster,
 
-    /// <summary>After spaces, between Chinese or Japanese characters, after a hyphen in a compound.</summary>
+    /// <summary>Where the Unicode line breaking rules allow a break (after spaces, between Chinese characters, between Thai words...).</summary>
     Allowed,
 }
 
 /// <summary>
-/// Where lines may break: after spaces, around Chinese and Japanese characters (never before closing
-/// punctuation or small kana, never after opening punctuation), after a hyphen between letters, and as a
-/// last resort between grapheme clusters (Thai lines without spaces break there, a leading vowel staying
-/// with its consonant). Korean, like the Latin scripts, breaks at spaces.
+/// Where lines may break: the Unicode line breaking rules for the text's language (Thai and other
+/// scripts without spaces by dictionary), and as a last resort between grapheme clusters, a Thai
+/// leading vowel staying with its consonant. Keeps one iterator per language.
 /// </summary>
-internal static class BreakRules
+internal sealed class BreakRules
 {
-    /// <summary>Fills <paramref name="kinds"/>[i] with how a line may end before <paramref name="text"/>[i].</summary>
-    public static void Classify(ReadOnlySpan<char> text, Span<BreakKind> kinds)
+    private readonly Dictionary<string, BreakIterator> _iterators = new(StringComparer.Ordinal);
+
+    /// <summary>Fills <paramref name="kinds"/>[i] with how a line may end before text[start + i].</summary>
+    public void Classify(string text, int start, int length, string language, Span<BreakKind> kinds)
     {
+        var span = text.AsSpan(start, length);
         kinds.Clear();
-        for (var i = 0; i < text.Length;)
+        for (var i = 0; i < span.Length;)
         {
-            var length = StringInfo.GetNextTextElementLength(text[i..]);
-            i += Math.Max(1, length);
-            if (i < text.Length)
+            var clusterLength = StringInfo.GetNextTextElementLength(span[i..]);
+            i += Math.Max(1, clusterLength);
+            if (i < span.Length && KeepsTogether(span, i))
+                continue;
+            if (i < span.Length)
                 kinds[i] = BreakKind.Cluster;
         }
-        var before = -1;
-        var prev = -1;
-        for (var i = 0; i < text.Length; i += CodePoint.LengthAt(text, i))
+        if (length == 0)
+            return;
+        var iterator = IteratorFor(language);
+        iterator.SetText(text.AsMemory(start, length));
+        for (var b = iterator.First(); b != BreakIterator.Done; b = iterator.Next())
         {
-            var cp = CodePoint.At(text, i);
-            if (i > 0 && kinds[i] != BreakKind.Never)
-                kinds[i] = Between(before, prev, cp);
-            before = prev;
-            prev = cp;
+            if (b > 0 && b < length)
+                kinds[b] = BreakKind.Allowed;
         }
     }
 
     public static bool IsSpace(int cp) => cp is ' ' or '\t' or 0x1680 or (>= 0x2000 and <= 0x2006) or (>= 0x2008 and <= 0x200A) or 0x205F or 0x3000;
 
-    private static BreakKind Between(int before, int prev, int cp)
+    // Thai: a leading vowel is written before its consonant; a following vowel (ะ า ำ ๅ) and the
+    // repetition and abbreviation marks belong to the syllable before them.
+    private static bool KeepsTogether(ReadOnlySpan<char> text, int at) =>
+        text[at - 1] is >= '\u0E40' and <= '\u0E44' || text[at] is '\u0E2F' or '\u0E30' or '\u0E32' or '\u0E33' or '\u0E45' or '\u0E46';
+
+    private BreakIterator IteratorFor(string language)
     {
-        if (IsSpace(cp))
-            return BreakKind.Never;
-        if (IsSpace(prev) || prev == 0x200B)
-            return BreakKind.Allowed;
-        if (prev is '-' or 0x2010 && before >= 0 && Scripts.IsLetter(before) && Scripts.IsLetter(cp))
-            return BreakKind.Allowed;
-        if ((BreaksAround(prev) || BreaksAround(cp)) && !ClosesLine(cp) && !OpensLine(prev))
-            return BreakKind.Allowed;
-        // Thai: a leading vowel is written before its consonant; a following vowel (ะ า ำ ๅ) and the
-        // repetition and abbreviation marks belong to the syllable before them.
-        if (prev is >= 0x0E40 and <= 0x0E44 || cp is 0x0E2F or 0x0E30 or 0x0E32 or 0x0E33 or 0x0E45 or 0x0E46)
-            return BreakKind.Never;
-        return BreakKind.Cluster;
+        if (!_iterators.TryGetValue(language, out var iterator))
+        {
+            iterator = LineBreakIterators.For(language);
+            _iterators.Add(language, iterator);
+        }
+        return iterator;
     }
-
-    /// <summary>Chinese characters, kana and full-width forms: a line may break before and after each.</summary>
-    private static bool BreaksAround(int cp) =>
-        cp is (>= 0x2E80 and <= 0x2FDF) or (>= 0x3000 and <= 0x30FF) or (>= 0x3100 and <= 0x312F) or (>= 0x31F0 and <= 0x31FF)
-            or (>= 0x3400 and <= 0x4DBF) or (>= 0x4E00 and <= 0x9FFF) or (>= 0xF900 and <= 0xFAFF) or (>= 0xFF00 and <= 0xFF9F)
-            or (>= 0xFFE0 and <= 0xFFE6) or (>= 0x20000 and <= 0x3FFFF);
-
-    /// <summary>Closing punctuation, small kana and iteration marks: they never start a line.</summary>
-    private static bool ClosesLine(int cp) =>
-        cp is '!' or '%' or ')' or ',' or '.' or ':' or ';' or '?' or ']' or '}' or 0xA2 or 0xB0 or 0xBB
-            or 0x2019 or 0x201D or 0x2010 or 0x2013 or 0x2014 or 0x2025 or 0x2026 or 0x2030 or 0x203A or 0x203C or 0x2047 or 0x2048 or 0x2049
-            or 0x3001 or 0x3002 or 0x3005 or 0x3009 or 0x300B or 0x300D or 0x300F or 0x3011 or 0x3015 or 0x3017 or 0x3019 or 0x301B
-            or 0x301C or 0x301E or 0x301F or 0x303B or 0x309B or 0x309C or 0x309D or 0x309E or 0x30A0 or 0x30FB or 0x30FC or 0x30FD or 0x30FE
-            or 0x3041 or 0x3043 or 0x3045 or 0x3047 or 0x3049 or 0x3063 or 0x3083 or 0x3085 or 0x3087 or 0x308E or 0x3095 or 0x3096
-            or 0x30A1 or 0x30A3 or 0x30A5 or 0x30A7 or 0x30A9 or 0x30C3 or 0x30E3 or 0x30E5 or 0x30E7 or 0x30EE or 0x30F5 or 0x30F6
-            or (>= 0x31F0 and <= 0x31FF)
-            or 0xFF01 or 0xFF05 or 0xFF09 or 0xFF0C or 0xFF0E or 0xFF1A or 0xFF1B or 0xFF1F or 0xFF3D or 0xFF5D or 0xFF60
-            or 0xFF61 or 0xFF63 or 0xFF64 or 0xFF65 or 0xFF9E or 0xFF9F;
-
-    /// <summary>Opening brackets and quotes: they never end a line.</summary>
-    private static bool OpensLine(int cp) =>
-        cp is '(' or '[' or '{' or 0xAB or 0xA1 or 0xBF or 0x2018 or 0x201C or 0x2039
-            or 0x3008 or 0x300A or 0x300C or 0x300E or 0x3010 or 0x3014 or 0x3016 or 0x3018 or 0x301A or 0x301D
-            or 0xFF08 or 0xFF3B or 0xFF5B or 0xFF5F or 0xFF62;
 }

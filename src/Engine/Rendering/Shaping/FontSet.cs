@@ -50,7 +50,7 @@ public sealed class FontSet : IDisposable
     public IReadOnlyList<FallbackFont> Fonts => _fonts;
 
     /// <summary>The computer's own font for a character, through Skia's font manager; none when nothing has it.</summary>
-    public static SKTypeface? MatchInstalled(int codePoint) => SKFontManager.Default.MatchCharacter(codePoint);
+    public static SKTypeface? MatchInstalled(int codePoint) => InstalledFonts.Default.Match(codePoint);
 
     internal FaceChain Chain { get; }
 

@@ -47,6 +47,14 @@ internal static class Scripts
         cp is 0x200C or 0x200D or (>= 0xFE00 and <= 0xFE0F)
         || CharUnicodeInfo.GetUnicodeCategory(cp) is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark;
 
+    /// <summary>Languages written right to left (by their primary subtag: "ar", "ar-EG", "he", "fa" ...).</summary>
+    public static bool IsRightToLeftLanguage(string language)
+    {
+        var dash = language.IndexOfAny(['-', '_']);
+        var primary = dash < 0 ? language.AsSpan() : language.AsSpan(0, dash);
+        return primary is "ar" or "he" or "iw" or "fa" or "ur" or "ps" or "yi" or "dv" or "ug" or "ckb" or "sd";
+    }
+
     public static bool IsLetter(int cp) => CharUnicodeInfo.GetUnicodeCategory(cp) <= UnicodeCategory.OtherLetter;
 
     public static HarfBuzzSharp.Script ToHarfBuzz(ScriptGroup group) => group switch

@@ -14,21 +14,29 @@ internal sealed class TextShaper : IDisposable
 
     private readonly Buffer _buffer = new() { ClusterLevel = ClusterLevel.MonotoneGraphemes };
     private readonly Dictionary<string, Language> _languages = [];
-    private Bidi.Class[] _classes = new Bidi.Class[64];
+    private readonly BidiWork _bidi = new();
+    private readonly BreakRules _breaks = new();
     private byte[] _levels = new byte[64];
     private int[] _links = new int[64];
     private int[] _nextLetterLink = new int[64];
     private ScriptGroup[] _scripts = new ScriptGroup[64];
     private Language _language = null!;
+    private string _languageTag = "und";
+    private byte? _paragraphLevel;
 
-    public void Shape(string text, FaceChain chain, bool bold, string language, ShapedText into)
+    /// <param name="directionFromLanguage">
+    /// Paragraphs run the way <paramref name="language"/> is written; otherwise each takes the direction
+    /// of its first letter (text of no language: numbers, what the player typed).
+    /// </param>
+    public void Shape(string text, FaceChain chain, bool bold, string language, ShapedText into, bool directionFromLanguage = false)
     {
         into.Reset(text);
         _language = LanguageFor(language);
+        _languageTag = language;
+        _paragraphLevel = directionFromLanguage && language != "und" ? Scripts.IsRightToLeftLanguage(language) ? (byte)1 : (byte)0 : null;
         if (_levels.Length < text.Length)
         {
             var size = Math.Max(text.Length, _levels.Length * 2);
-            _classes = new Bidi.Class[size];
             _levels = new byte[size];
             _links = new int[size];
             _nextLetterLink = new int[size];
@@ -95,7 +103,7 @@ internal sealed class TextShaper : IDisposable
     private void ShapeParagraph(ShapedText into, FaceChain chain, bool bold, int start, int end)
     {
         var text = into.Text.AsSpan(start, end - start);
-        var level = Bidi.ParagraphLevel(text);
+        var level = _paragraphLevel ?? Bidi.ParagraphLevel(text);
         var firstRun = into.Runs.Count;
         if (text.Length == 0)
         {
@@ -103,11 +111,11 @@ internal sealed class TextShaper : IDisposable
             return;
         }
         var levels = _levels.AsSpan(0, text.Length);
-        Bidi.ResolveLevels(text, level, _classes.AsSpan(0, text.Length), levels);
+        Bidi.ResolveLevels(text, level, _bidi, levels);
         FontChooser.Choose(text, chain, _links.AsSpan(0, text.Length), _nextLetterLink.AsSpan(0, text.Length));
         ToFaces(text, chain, bold, _links.AsSpan(0, text.Length));
         ResolveScripts(text, _scripts.AsSpan(0, text.Length));
-        BreakRules.Classify(text, into.Breaks.AsSpan(start, text.Length));
+        _breaks.Classify(into.Text, start, text.Length, _languageTag, into.Breaks.AsSpan(start, text.Length));
         var paragraph = new ParagraphSpan(start, end, level, firstRun, 0);
         var runStart = 0;
         for (var i = 1; i <= text.Length; i++)

@@ -21,7 +21,7 @@ public static class HostOverlay
         }
         var overlay = world.CreateObject(Name);
         overlay.AddComponent<Canvas>().SortOrder = SortOrder;
-        overlay.AddComponent<CanvasScaler>();
+        overlay.AddComponent<CanvasScaler>().ReferenceHeight = Startup.GameScenes.CanvasHeight;
         overlay.KeepAcrossScenes = true;
         return overlay;
     }

@@ -77,7 +77,7 @@ public sealed class LevelOption : OptionBase
             screens.ShowDia(ScreenNames.VideoPanel, _Index);
             return;
         }
-        World.Settings.SetInt(Keys.CurrentLevel, _Index);
+        World.Settings.SetInt(SettingsKeys.CurrentLevel, _Index);
         screens.ShowPanel(ScreenNames.PlayPanel, ScreenNames.PlayPanel);
         if (LevelManager._Instance.IsLive())
             LevelManager._Instance.LoadLevel();

@@ -22,8 +22,8 @@ public sealed class LevelPanel : UIPanelBase
     public override void Show()
     {
         var settings = World.Settings;
-        if (settings.GetInt(Keys.LevelState(0), -1) == -1)
-            settings.SetInt(Keys.LevelState(0), 0);
+        if (settings.GetInt(SettingsKeys.LevelState(0), -1) == -1)
+            settings.SetInt(SettingsKeys.LevelState(0), 0);
         if (_OptionObj is null || _LevelContent is null)
         {
             World.Log.Error("The level list has no entry template or container");
@@ -39,7 +39,7 @@ public sealed class LevelPanel : UIPanelBase
             if (option is null)
                 continue;
             option._Index = i;
-            var stored = settings.GetInt(Keys.LevelState(i), -1);
+            var stored = settings.GetInt(SettingsKeys.LevelState(i), -1);
             option.UpdatePanel(LevelStates.FromStored(stored == -1 ? null : stored));
         }
         if (_scrollBar is not null)

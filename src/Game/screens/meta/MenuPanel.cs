@@ -42,22 +42,22 @@ public sealed class MenuPanel : UIPanelBase
     /// <summary>Shows the three switches as the settings hold them; anything but 1 is off.</summary>
     public override void UpdatePanel()
     {
-        ShowSwitch(musicImg, musicBack, IsOn(Keys.Music) ? musicOn : musicOff, IsOn(Keys.Music));
-        ShowSwitch(soundImg, soundBack, IsOn(Keys.Sound) ? soundOn : soundOff, IsOn(Keys.Sound));
-        ShowSwitch(shockImg, shockBack, IsOn(Keys.Shock) ? shockOn : shockOff, IsOn(Keys.Shock));
+        ShowSwitch(musicImg, musicBack, IsOn(SettingsKeys.Music) ? musicOn : musicOff, IsOn(SettingsKeys.Music));
+        ShowSwitch(soundImg, soundBack, IsOn(SettingsKeys.Sound) ? soundOn : soundOff, IsOn(SettingsKeys.Sound));
+        ShowSwitch(shockImg, shockBack, IsOn(SettingsKeys.Shock) ? shockOn : shockOff, IsOn(SettingsKeys.Shock));
     }
 
     /// <summary>The labels are localized labels of the resource, which follow the language themselves.</summary>
     public override void UpdateText() { }
 
     public void MusicBtnClick() =>
-        Toggle(Keys.Music, musicImg, musicBack, musicOn, musicOff, AudioManager._Instance.IsLive() ? AudioManager._Instance._musicSource : null);
+        Toggle(SettingsKeys.Music, musicImg, musicBack, musicOn, musicOff, AudioManager._Instance.IsLive() ? AudioManager._Instance._musicSource : null);
 
     public void SoundBtnClick() =>
-        Toggle(Keys.Sound, soundImg, soundBack, soundOn, soundOff, AudioManager._Instance.IsLive() ? AudioManager._Instance._audioSource : null);
+        Toggle(SettingsKeys.Sound, soundImg, soundBack, soundOn, soundOff, AudioManager._Instance.IsLive() ? AudioManager._Instance._audioSource : null);
 
     /// <summary>Only remembered: the desktop has nothing to vibrate.</summary>
-    public void ShockBtnClick() => Toggle(Keys.Shock, shockImg, shockBack, shockOn, shockOff, null);
+    public void ShockBtnClick() => Toggle(SettingsKeys.Shock, shockImg, shockBack, shockOn, shockOff, null);
 
     public void LanBtnClick()
     {

@@ -33,10 +33,10 @@ public sealed class SkipPanel : UIPanelBase
             var c = levels.currentLevel;
             // Opens the next level in the list; one already open or solved keeps its state. The skipped
             // level itself is not marked solved.
-            if (settings.GetInt(Keys.LevelState(c), -1) == -1)
-                settings.SetInt(Keys.LevelState(c), 0);
+            if (settings.GetInt(SettingsKeys.LevelState(c), -1) == -1)
+                settings.SetInt(SettingsKeys.LevelState(c), 0);
             levels.currentLevel++;
-            settings.SetInt(Keys.CurrentLevel, levels.currentLevel - 1);
+            settings.SetInt(SettingsKeys.CurrentLevel, levels.currentLevel - 1);
             screens.ShowPanel(ScreenNames.PlayPanel, ScreenNames.PlayPanel);
             levels.LoadLevel();
         }

@@ -45,8 +45,8 @@ public sealed class VideoPanel : UIPanelBase, IVideoDialog
         if (!screens.IsLive())
             return;
         screens.HideDia(GameObject);
-        World.Settings.SetInt(Keys.LevelState(level), (int)LevelState.None);
-        World.Settings.SetInt(Keys.CurrentLevel, level);
+        World.Settings.SetInt(SettingsKeys.LevelState(level), (int)LevelState.None);
+        World.Settings.SetInt(SettingsKeys.CurrentLevel, level);
         screens.ShowPanel(ScreenNames.PlayPanel, ScreenNames.PlayPanel);
         if (LevelManager._Instance.IsLive())
             LevelManager._Instance.LoadLevel();

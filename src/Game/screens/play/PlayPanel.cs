@@ -62,14 +62,14 @@ public sealed class PlayPanel : UIPanelBase
             return;
         var n = LevelManager._Instance.currentLevel;
         string screen;
-        if (World.Settings.GetInt(Keys.UnlockTip(n)) == 1)
+        if (World.Settings.GetInt(SettingsKeys.UnlockTip(n)) == 1)
         {
             screen = ScreenNames.GuidePanel;
         }
         else if (game._Tips > 0)
         {
             game.SetTips(game._Tips - 1);
-            World.Settings.SetInt(Keys.UnlockTip(n), 1);
+            World.Settings.SetInt(SettingsKeys.UnlockTip(n), 1);
             screen = ScreenNames.GuidePanel;
         }
         else

@@ -28,9 +28,9 @@ public sealed class WinPanel : UIPanelBase
         var n = Level;
         World.Log.Info("完成====》设置关卡状态==>" + n.ToString(CultureInfo.InvariantCulture));
         var settings = World.Settings;
-        settings.SetInt(Keys.LevelState(n - 1), 1);
-        if (settings.GetInt(Keys.LevelState(n), -1) == -1)
-            settings.SetInt(Keys.LevelState(n), 0);
+        settings.SetInt(SettingsKeys.LevelState(n - 1), 1);
+        if (settings.GetInt(SettingsKeys.LevelState(n), -1) == -1)
+            settings.SetInt(SettingsKeys.LevelState(n), 0);
     }
 
     public override void UpdateText()
@@ -38,9 +38,15 @@ public sealed class WinPanel : UIPanelBase
         var n = Level.ToString(CultureInfo.InvariantCulture);
         var texts = TextService.For(World);
         if (_WinGuideText is not null)
+        {
             _WinGuideText.Value = texts.GetText(WordIDs.WinGuide + n);
+            _WinGuideText.Localized = true;
+        }
         if (titleText is not null)
+        {
             titleText.Value = texts.GetText(WordIDs.WinTitle);
+            titleText.Localized = true;
+        }
         if (rankLvText is not null)
             rankLvText.Value = "第" + n + "关";
     }
@@ -54,7 +60,7 @@ public sealed class WinPanel : UIPanelBase
         levels.currentLevel++;
         if (levels.currentLevel > LevelCount)
             levels.currentLevel -= LevelCount;
-        World.Settings.SetInt(Keys.CurrentLevel, levels.currentLevel - 1);
+        World.Settings.SetInt(SettingsKeys.CurrentLevel, levels.currentLevel - 1);
         UIPanelManager._Insance?.ShowPanel(ScreenNames.PlayPanel, ScreenNames.PlayPanel);
         levels.LoadLevel();
     }
