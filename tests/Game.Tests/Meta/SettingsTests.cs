@@ -109,8 +109,8 @@ public class SettingsTests
     {
         var game = OpenSettings(s =>
         {
-            s.SetInt(Keys.Music, 1);
-            s.SetInt(Keys.Sound, 1);
+            s.SetInt(SettingsKeys.Music, 1);
+            s.SetInt(SettingsKeys.Sound, 1);
             if (stored >= 0)
                 s.SetInt(key, stored);
         });
