@@ -28,6 +28,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     private volatile bool _running = true;
     private bool _helpShown;
     private readonly RedrawDecision _redraw = new();
+    private readonly ViewTurn _turn = new();
     private SdlTextInput? _textInput;
 
     /// <param name="drawGame">Draws the world at <see cref="World.Screen"/> size, origin at the view's top-left.</param>
@@ -138,6 +139,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
                 Handle(e);
             var now = _clock.Elapsed.TotalSeconds;
             Emulator.Update((float)(now - last));
+            _turn.Update(Emulator.UpsideDown, (float)(now - last));
             last = now;
             var stepStarted = _clock.Elapsed;
             _world.Step();
@@ -167,7 +169,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
 
     private void DrawIfChanged()
     {
-        var cues = RedrawDecision.Cues(Emulator, _world.Input, _helpShown);
+        var cues = RedrawDecision.Cues(Emulator, _world.Input, _helpShown, _turn.Degrees);
         if (!_redraw.ShouldDraw(SceneSignature.Compute(_world), cues))
             return;
         var started = _clock.Elapsed;
@@ -178,8 +180,8 @@ public sealed unsafe partial class DesktopWindow : IDisposable
         canvas.Save();
         canvas.ClipRect(SKRect.Create(_view.X, _view.Y, _view.Width, _view.Height));
         canvas.Translate(_view.X, _view.Y);
-        if (Emulator.UpsideDown)
-            canvas.RotateDegrees(180, _view.Width / 2f, _view.Height / 2f);
+        if (_turn.Degrees != 0)
+            canvas.RotateDegrees(_turn.Degrees, _view.Width / 2f, _view.Height / 2f);
         _drawGame(canvas);
         canvas.Restore();
         DrawCues(canvas);
