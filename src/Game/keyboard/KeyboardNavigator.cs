@@ -57,6 +57,17 @@ public sealed class KeyboardNavigator : Component
         _ring.OutlineWidth = 10;
         _ring.CornerRadius = 36;
         _ring.RaycastTarget = false;
+        // A thin ink edge around the sky ring keeps it visible on sky-coloured buttons and on dim dialogs.
+        var edge = World.CreateObject("Edge", ring.Transform);
+        edge.Transform.Stretch();
+        edge.Transform.OffsetMin = new Vector2(-5, -5);
+        edge.Transform.OffsetMax = new Vector2(5, 5);
+        var ink = edge.AddComponent<Shape>();
+        ink.Color = Color.Clear;
+        ink.OutlineColor = new Color(0x2E / 255f, 0x2A / 255f, 0x3A / 255f);
+        ink.OutlineWidth = 5;
+        ink.CornerRadius = 41;
+        ink.RaycastTarget = false;
         ring.SetActive(false);
     }
 
