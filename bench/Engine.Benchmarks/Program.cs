@@ -8,18 +8,16 @@ namespace Engine.Benchmarks;
 /// </summary>
 public static class Program
 {
-    public static void Main(string[] args)
+    public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "--allocations")
-        {
-            AllocationCheck.Run();
-            return;
-        }
+            return AllocationCheck.Run();
         if (args.Length > 1 && args[0] == "--text-card")
         {
             TextCard.Save(args[1]);
-            return;
+            return 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
     }
 }

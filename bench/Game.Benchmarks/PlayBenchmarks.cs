@@ -56,12 +56,16 @@ public class PlayBenchmarks
     [Benchmark]
     public void LoadLevel() => LevelManager._Instance!.LoadLevel();
 
-    /// <summary>A new play screen over the old one, which is destroyed at once.</summary>
+    /// <summary>A new play screen over the old one, which slides out: the whole 0.5 s, every frame drawn.</summary>
     [Benchmark]
     public void ScreenChange()
     {
         UIPanelManager._Insance!.ShowPanel(ScreenNames.PlayPanel, ScreenNames.PlayPanel);
-        Step();
+        for (var i = 0; i < 30; i++)
+        {
+            Step();
+            _renderer.Draw(_world, _surface.Canvas);
+        }
     }
 
     /// <summary>One frame of the play screen, stepped and drawn, while a wrong mark pops.</summary>

@@ -13,6 +13,7 @@ internal sealed class GraphicPainter : IDisposable
     private const int PruneInterval = 256;
 
     private static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
+    private static readonly SKSamplingOptions PixelCopy = new(SKFilterMode.Nearest, SKMipmapMode.None);
 
     private readonly SkiaRenderer _owner;
     private readonly Dictionary<Graphic, GraphicCache> _caches = new(ReferenceEqualityComparer.Instance);
@@ -104,13 +105,55 @@ internal sealed class GraphicPainter : IDisposable
         {
             if (CachedPicture(canvas, sprite, picture, dest) is { } raster)
             {
-                canvas.DrawImage(raster, dest, Sampling, paint ?? _tint);
+                DrawCached(canvas, raster, dest, paint ?? _tint);
                 return;
             }
             var m = new SKMatrix(dest.Width / sprite.Size.X, 0, dest.Left, 0, dest.Height / sprite.Size.Y, dest.Top, 0, 0, 1);
             // With a paint the picture goes through a layer, so alpha and tint apply to it as a whole.
             canvas.DrawPicture(picture, in m, paint);
         }
+    }
+
+    /// <summary>
+    /// Whether the image, drawn with the canvas's current matrix, paints every pixel of
+    /// <paramref name="device"/> with an opaque bitmap, so nothing drawn before it can show.
+    /// </summary>
+    public bool Covers(SKCanvas canvas, Image image, float width, float height, SKRectI device)
+    {
+        var color = image.Color;
+        if (color.A < 1f || color.R < 1f || color.G < 1f || color.B < 1f || image.PreserveAspect)
+            return false;
+        if (image.Sprite is not { Picture: not null } sprite || sprite.Size.X <= 0 || sprite.Size.Y <= 0)
+            return false;
+        var m = canvas.TotalMatrix;
+        if (m.ScaleX <= 0 || m.ScaleY <= 0 || m.SkewX != 0 || m.SkewY != 0 || m.Persp0 != 0 || m.Persp1 != 0)
+            return false;
+        var w = (int)MathF.Round(width * m.ScaleX);
+        var h = (int)MathF.Round(height * m.ScaleY);
+        if (_pictures.Peek(sprite, w, h) is not { AlphaType: SKAlphaType.Opaque })
+            return false;
+        var left = (int)MathF.Round(m.TransX);
+        var top = (int)MathF.Round(m.TransY);
+        return left <= device.Left && top <= device.Top && left + w >= device.Right && top + h >= device.Bottom;
+    }
+
+    /// <summary>
+    /// A cached bitmap lands on the screen's pixels at its own size, so it is copied at a whole-pixel
+    /// position without filtering (a straight copy, for an opaque one); a mirrored one is filtered as before.
+    /// </summary>
+    private static void DrawCached(SKCanvas canvas, SKImage raster, SKRect dest, SKPaint paint)
+    {
+        var m = canvas.TotalMatrix;
+        if (m.ScaleX <= 0 || m.ScaleY <= 0)
+        {
+            canvas.DrawImage(raster, dest, Sampling, paint);
+            return;
+        }
+        var left = MathF.Round(m.TransX + dest.Left * m.ScaleX);
+        var top = MathF.Round(m.TransY + dest.Top * m.ScaleY);
+        canvas.SetMatrix(SKMatrix.CreateTranslation(left, top));
+        canvas.DrawImage(raster, 0, 0, PixelCopy, paint);
+        canvas.SetMatrix(in m);
     }
 
     /// <summary>The picture as a bitmap of its size on screen, when it stands still and upright; none otherwise.</summary>
@@ -205,7 +248,7 @@ internal sealed class GraphicPainter : IDisposable
         // A bold label in a font without a bold face gets synthetic bold.
         var embolden = text.Bold && typeface.FontWeight < 600;
         return new TextLayoutRequest(text.Value, typeface, text.FontSize, width, height, text.Alignment,
-            text.Wrap, text.LineSpacing, text.BestFit, text.MinFontSize, embolden, text.Language ?? _owner.Language);
+            text.Wrap, text.LineSpacing, text.BestFit, text.MinFontSize, embolden, text.Language ?? _owner.Language, text.Localized);
     }
 
     private GraphicCache CacheOf(Graphic graphic)

@@ -7,6 +7,9 @@ namespace Engine.Rendering;
 /// Keeps vector pictures that are drawn at the same pixel size frame after frame as bitmaps of that size,
 /// so a still screen full of SVG art costs a bitmap blit per picture instead of replaying every path.
 /// A picture whose size changes every frame (one being scaled by an animation) is drawn as vectors.
+/// The bitmaps are kept premultiplied in the platform's own pixel order (the window's surface's), so
+/// copying one swaps no channels, and one with no transparent pixel is marked opaque, so copying it
+/// blends nothing.
 /// </summary>
 internal sealed class PictureRasterCache : IDisposable
 {
@@ -46,6 +49,10 @@ internal sealed class PictureRasterCache : IDisposable
         return entry.Image;
     }
 
+    /// <summary>The bitmap already made for the picture at this size, if any; asks for nothing.</summary>
+    public SKImage? Peek(Sprite sprite, int width, int height) =>
+        _entries.TryGetValue((sprite, width, height), out var entry) ? entry.Image : null;
+
     /// <summary>Once a frame: now and then, drop the bitmaps no longer drawn.</summary>
     public void EndFrame()
     {
@@ -74,12 +81,36 @@ internal sealed class PictureRasterCache : IDisposable
 
     private static SKImage? Rasterize(Sprite sprite, SKPicture picture, int width, int height)
     {
-        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        if (surface is null)
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+        if (bitmap.GetPixels() == IntPtr.Zero)
             return null;
-        surface.Canvas.Clear(SKColors.Transparent);
-        surface.Canvas.Scale(width / sprite.Size.X, height / sprite.Size.Y);
-        surface.Canvas.DrawPicture(picture);
-        return surface.Snapshot();
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.Scale(width / sprite.Size.X, height / sprite.Size.Y);
+            canvas.DrawPicture(picture);
+        }
+        var info = bitmap.Info;
+        if (IsOpaque(bitmap))
+            info.AlphaType = SKAlphaType.Opaque;
+        return SKImage.FromPixelCopy(info, bitmap.GetPixels(), bitmap.RowBytes);
+    }
+
+    /// <summary>Whether every pixel is fully covered (alpha 255), so the bitmap can be copied without blending.</summary>
+    internal static unsafe bool IsOpaque(SKBitmap bitmap)
+    {
+        var pixels = (uint*)bitmap.GetPixels();
+        var rowWords = bitmap.RowBytes / 4;
+        // Alpha is the top byte in both 32-bit orders the platform uses (BGRA and RGBA, little-endian).
+        for (var y = 0; y < bitmap.Height; y++)
+        {
+            var row = pixels + y * rowWords;
+            for (var x = 0; x < bitmap.Width; x++)
+            {
+                if (row[x] < 0xFF000000u)
+                    return false;
+            }
+        }
+        return true;
     }
 }

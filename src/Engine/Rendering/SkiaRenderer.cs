@@ -9,7 +9,8 @@ namespace Engine.Rendering;
 /// Draws a world's canvases onto a Skia canvas: the screen is cleared with the main camera's background,
 /// then every root carrying a <see cref="Canvas.Canvas"/> draws in ascending sort order (ties keep tree
 /// order), each tree parent first, children in sibling order. Inactive objects and disabled graphics are
-/// skipped; a <see cref="RectMask2D"/> clips its children to its rectangle.
+/// skipped; a <see cref="RectMask2D"/> clips its children to its rectangle. Graphics wholly hidden under
+/// an opaque picture that fills the screen (a screen's own background over the scene's) are not drawn.
 /// </summary>
 /// <remarks>
 /// The caller's matrix and clip are kept, so a window host can place the game view inside a letterbox.
@@ -22,6 +23,10 @@ public sealed class SkiaRenderer : IDisposable
     private SKMatrix _base;
     private ScreenMapping _mapping;
     private ITextLayout _textLayout;
+    // Graphics in drawing order: those before the last one that covers the screen are not drawn.
+    private int _graphicIndex;
+    private int _firstShown;
+    private SKRectI _device;
 
     public SkiaRenderer(ITextLayout? textLayout = null)
     {
@@ -65,6 +70,12 @@ public sealed class SkiaRenderer : IDisposable
         var background = world.MainCamera is { IsAlive: true } camera ? camera.BackgroundColor : Mathematics.Color.Black;
         canvas.Clear(background.ToSkia());
         CollectCanvases(world);
+        _device = canvas.DeviceClipBounds;
+        _graphicIndex = 0;
+        _firstShown = 0;
+        for (var i = 0; i < _canvases.Count; i++)
+            FindCover(canvas, _canvases[i].Transform, Matrix4x4.Identity);
+        _graphicIndex = 0;
         for (var i = 0; i < _canvases.Count; i++)
             DrawTree(canvas, _canvases[i].Transform, Matrix4x4.Identity);
         _canvases.Clear();
@@ -80,6 +91,16 @@ public sealed class SkiaRenderer : IDisposable
     {
         var rect = label.Transform.Rect;
         return _textLayout.CaretX(_painter.RequestFor(label, rect.Width, rect.Height), index);
+    }
+
+    /// <summary>
+    /// A label laid out in its rectangle exactly as it would be drawn now (font, size, best fit, language),
+    /// for checks that texts fit their boxes. The caller disposes the block.
+    /// </summary>
+    public TextBlock LayOut(Text label)
+    {
+        var rect = label.Transform.Rect;
+        return _textLayout.Layout(_painter.RequestFor(label, rect.Width, rect.Height));
     }
 
     public void Dispose() => _painter.Dispose();
@@ -100,6 +121,51 @@ public sealed class SkiaRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Walks the trees as <see cref="DrawTree"/> does, counting graphics, and remembers the last one that
+    /// covers the whole screen with an opaque picture outside any mask.
+    /// </summary>
+    private void FindCover(SKCanvas canvas, RectTransform t, in Matrix4x4 parentToWorld)
+    {
+        var obj = t.GameObject;
+        if (!obj.ActiveInHierarchy)
+            return;
+        var localToWorld = t.LocalMatrix * parentToWorld;
+        var rect = t.Rect;
+        var components = obj.Components;
+        var clips = false;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component is Graphic graphic)
+            {
+                if (!graphic.Enabled || !graphic.IsAlive || rect.Width <= 0 || rect.Height <= 0)
+                    continue;
+                var index = _graphicIndex++;
+                if (graphic is not Image image)
+                    continue;
+                canvas.SetMatrix(SKMatrix.Concat(_base, _mapping.RectFrame(localToWorld, rect)));
+                if (_painter.Covers(canvas, image, rect.Width, rect.Height, _device))
+                    _firstShown = index;
+            }
+            else if (component is RectMask2D { Enabled: true, IsAlive: true })
+                clips = true;
+        }
+        // What a mask clips covers at most the mask's rectangle: nothing under it counts as a cover.
+        if (clips)
+        {
+            var before = _firstShown;
+            var children = t.Children;
+            for (var i = 0; i < children.Count; i++)
+                FindCover(canvas, children[i], localToWorld);
+            _firstShown = before;
+            return;
+        }
+        var all = t.Children;
+        for (var i = 0; i < all.Count; i++)
+            FindCover(canvas, all[i], localToWorld);
+    }
+
     private void DrawTree(SKCanvas canvas, RectTransform t, in Matrix4x4 parentToWorld)
     {
         var obj = t.GameObject;
@@ -116,6 +182,8 @@ public sealed class SkiaRenderer : IDisposable
             if (component is Graphic graphic)
             {
                 if (!graphic.Enabled || !graphic.IsAlive || rect.Width <= 0 || rect.Height <= 0)
+                    continue;
+                if (_graphicIndex++ < _firstShown)
                     continue;
                 canvas.SetMatrix(frame);
                 _painter.Paint(canvas, graphic, rect.Width, rect.Height);

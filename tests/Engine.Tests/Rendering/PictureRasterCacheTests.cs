@@ -30,6 +30,26 @@ public class PictureRasterCacheTests
         Assert.Same(image, cache.Get(sprite, picture, 200, 100));
     }
 
+    [Theory]
+    [InlineData(true, SKAlphaType.Opaque)]
+    [InlineData(false, SKAlphaType.Premul)]
+    public void Bitmaps_are_kept_in_the_platform_pixel_order_and_opaque_only_when_no_pixel_shows_through(bool covered, SKAlphaType expected)
+    {
+        using var recorder = new SKPictureRecorder();
+        var canvas = recorder.BeginRecording(new SKRect(0, 0, 100, 50));
+        using var paint = new SKPaint { Color = SKColors.Red };
+        // One pixel's width left empty is enough to keep the bitmap blending.
+        canvas.DrawRect(0, 0, covered ? 100 : 99, 50, paint);
+        using var picture = recorder.EndRecording();
+        var sprite = new Sprite("test", picture, new Vector2(100, 50));
+        using var cache = new PictureRasterCache();
+        cache.Get(sprite, picture, 100, 50);
+
+        var image = cache.Get(sprite, picture, 100, 50)!;
+
+        Assert.Equal((SKImageInfo.PlatformColorType, expected), (image.ColorType, image.AlphaType));
+    }
+
     [Fact]
     public void A_picture_whose_size_changes_every_frame_stays_vector()
     {

@@ -1,0 +1,80 @@
+using Game.Screens;
+using SkiaSharp;
+
+namespace Game.Benchmarks;
+
+/// <summary>
+/// One thing the frame benchmarks and the allocation check do for a run of frames: <see cref="Enter"/> puts
+/// the game in place (untimed), then <see cref="Frame"/> runs frame i (timed) and says whether it is a
+/// steady frame, one that creates nothing (a screen's or a mark's first frame builds objects).
+/// </summary>
+internal sealed record FrameScenario(string Name, int Frames, Action Enter, Func<int, bool> Frame)
+{
+    /// <summary>A slide's frames and a few more, till the screen left behind is gone.</summary>
+    private const int SlideFrames = 42;
+
+    /// <summary>The baselines, the two busiest screens and every level idle and with a mark, in the order they run.</summary>
+    public static List<FrameScenario> All(GameRig rig, SKImage fullScreen, IReadOnlyList<int> levels)
+    {
+        var canvas = rig.Surface.Canvas;
+        var list = new List<FrameScenario>
+        {
+            new("empty frame (clear)", 60, () => { }, _ =>
+            {
+                canvas.Clear(SKColors.White);
+                canvas.Flush();
+                return true;
+            }),
+            new("clear + one full-screen picture", 60, () => { }, _ =>
+            {
+                canvas.Clear(SKColors.White);
+                canvas.DrawImage(fullScreen, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest), null);
+                canvas.Flush();
+                return true;
+            }),
+            // Two screens on the move each way: the start screen out and the level list in, then back.
+            new("screen slides (2 x 500 ms)", 2 * SlideFrames, () => { }, i =>
+            {
+                if (i == 0)
+                    rig.ShowLevelList();
+                else if (i == SlideFrames)
+                    rig.ShowStart();
+                rig.Frame();
+                return i % SlideFrames != 0;
+            }),
+            new("level list scrolling", 60, () =>
+            {
+                rig.ShowLevelList();
+                rig.Steps(SlideFrames);
+            }, i =>
+            {
+                if (rig.LevelList() is { } scroll)
+                    scroll.VerticalNormalizedPosition = 0.5f + 0.5f * MathF.Sin(i * 0.1f);
+                rig.Frame();
+                return true;
+            }),
+        };
+        foreach (var level in levels)
+        {
+            list.Add(new($"level {level} idle", 30, () => rig.OpenLevel(level), _ =>
+            {
+                rig.Frame();
+                return true;
+            }));
+            list.Add(new($"level {level} with a mark", 40, () => { }, i =>
+            {
+                var popped = rig.PopMarkIfGone();
+                rig.Frame();
+                return !popped;
+            }));
+        }
+        return list;
+    }
+
+    /// <summary>A full-screen picture in the surface's own format: the start screen as drawn.</summary>
+    public static SKImage FullScreenPicture(GameRig rig)
+    {
+        rig.Draw();
+        return rig.Surface.Snapshot();
+    }
+}

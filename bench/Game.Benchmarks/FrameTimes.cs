@@ -1,0 +1,73 @@
+using System.Diagnostics;
+
+namespace Game.Benchmarks;
+
+/// <summary>
+/// `-- --frames [ROUNDS] [LEVELS]`: what drawn frames of the real game cost, against an empty frame and a
+/// frame that clears and copies one full-screen picture, all in the same run. The scenarios take turns
+/// round after round, so a machine that is busy with something else slows all of them alike and the
+/// ratios stay true. After ROUNDS rounds more are run, up to <see cref="MaxRounds"/>, until the error of
+/// every mean is under 5 %. Prints mean, median, 99th percentile, the error of the mean and the ratio to the
+/// one-picture frame.
+/// </summary>
+internal static class FrameTimes
+{
+    private const int MaxRounds = 40;
+    private const double ErrorGoal = 5;
+
+    public static int Run(int rounds, int levels)
+    {
+        using var rig = new GameRig();
+        using var picture = FrameScenario.FullScreenPicture(rig);
+        var scenarios = FrameScenario.All(rig, picture, Enumerable.Range(1, levels).ToList());
+        var samples = scenarios.Select(_ => new List<double>()).ToList();
+        RunRound(scenarios, null);
+        var round = 0;
+        while (round < rounds || (round < MaxRounds && samples.Any(s => Stats.Of(s).Error >= ErrorGoal)))
+        {
+            RunRound(scenarios, samples);
+            round++;
+        }
+        rounds = round;
+
+        var baseline = Stats.Of(samples[1]).Mean;
+        Console.WriteLine($"{rounds} rounds, {GameRig.Width} x {GameRig.Height}, step + draw + flush per frame (ms)");
+        Console.WriteLine($"{"",-34} {"n",6} {"mean",8} {"p50",8} {"p99",8} {"±err",6} {"× pic",6}");
+        for (var i = 0; i < scenarios.Count; i++)
+        {
+            var s = Stats.Of(samples[i]);
+            Console.WriteLine($"{scenarios[i].Name,-34} {s.Count,6} {s.Mean,8:0.000} {s.P50,8:0.000} {s.P99,8:0.000} {s.Error,5:0.0}% {s.Mean / baseline,6:0.00}");
+        }
+        return 0;
+    }
+
+    private static void RunRound(List<FrameScenario> scenarios, List<List<double>>? samples)
+    {
+        for (var i = 0; i < scenarios.Count; i++)
+        {
+            var scenario = scenarios[i];
+            scenario.Enter();
+            for (var f = 0; f < scenario.Frames; f++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                scenario.Frame(f);
+                samples?[i].Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+        }
+    }
+}
+
+/// <summary>Mean, median, 99th percentile and the 95 % error of the mean as a share of it.</summary>
+internal readonly record struct Stats(int Count, double Mean, double P50, double P99, double Error)
+{
+    public static Stats Of(List<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        var mean = sorted.Average();
+        var variance = sorted.Sum(v => (v - mean) * (v - mean)) / Math.Max(1, sorted.Length - 1);
+        var error = 1.96 * Math.Sqrt(variance / sorted.Length) / mean * 100;
+        return new Stats(sorted.Length, mean, At(sorted, 0.5), At(sorted, 0.99), error);
+    }
+
+    private static double At(double[] sorted, double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Resources;
+using Engine.Time;
+using Engine.UI;
+using Game.Core;
+using Game.Platform;
+using Game.Screens;
+using Game.Startup;
+using SkiaSharp;
+
+namespace Game.Benchmarks;
+
+/// <summary>
+/// The real main scene on a manual clock with a 540 x 960 raster surface, and the things the frame
+/// benchmarks do to it: slide a screen in, scroll the level list, open a level, pop a wrong mark.
+/// </summary>
+internal sealed class GameRig : IDisposable
+{
+    public const int Width = 540;
+    public const int Height = 960;
+
+    public GameRig()
+    {
+        Clock = new ManualClock();
+        World = new World(Clock);
+        World.Screen.Resize(Width, Height);
+        World.Audio = new SilentAudioDevice();
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        World.Resources.Source = new DirectoryResourceSource(assets);
+        World.Resources.Components.RegisterAssembly(typeof(GameSetup).Assembly);
+        Renderer = new SkiaRenderer();
+        ShippedFonts.Apply(Renderer, assets, World.Log);
+        GameScenes.Register(World);
+        World.CreateObject("ADManager").AddComponent<DXAdTool>();
+        World.Scenes.LoadScene(1);
+        Surface = SKSurface.Create(new SKImageInfo(Width, Height));
+        Steps(30);
+    }
+
+    public World World { get; }
+    public ManualClock Clock { get; }
+    public SkiaRenderer Renderer { get; }
+    public SKSurface Surface { get; }
+
+    private static UIPanelManager Screens => UIPanelManager._Insance!;
+
+    public void Step()
+    {
+        Clock.Advance(1 / 60d);
+        World.Step();
+    }
+
+    public void Draw()
+    {
+        Renderer.Draw(World, Surface.Canvas);
+        Surface.Canvas.Flush();
+    }
+
+    public void Frame()
+    {
+        Step();
+        Draw();
+    }
+
+    public void Steps(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+            Frame();
+    }
+
+    /// <summary>The level list slides in as its button brings it: from the start screen, which slides out.</summary>
+    public void ShowLevelList()
+    {
+        if (Screens.CurrentPanel is { _PanelName: ScreenNames.StartPanel })
+            Screens.HidePanel(ScreenNames.StartPanel);
+        Screens.ShowPanel(ScreenNames.LevelPanel, ScreenNames.StartPanel);
+    }
+
+    /// <summary>The start screen slides back in as the level list's back button brings it.</summary>
+    public void ShowStart() => Screens.ShowPanel(ScreenNames.StartPanel, ScreenNames.PlayPanel);
+
+    /// <summary>The level list's scroll area, once the list is on screen.</summary>
+    public ScrollRect? LevelList()
+    {
+        var list = Screens.Registered(ScreenNames.LevelPanel);
+        return list?.GetComponentInChildren<ScrollRect>();
+    }
+
+    /// <summary>Opens level <paramref name="level"/>'s play screen as the level list does, and lets it settle.</summary>
+    public void OpenLevel(int level)
+    {
+        World.Settings.SetInt(SettingsKeys.CurrentLevel, level - 1);
+        Screens.ShowPanel(ScreenNames.PlayPanel, ScreenNames.PlayPanel);
+        LevelManager._Instance!.LoadLevel();
+        Steps(60);
+    }
+
+    /// <summary>Pops a wrong mark in the middle of the play area unless one is showing.</summary>
+    public bool PopMarkIfGone()
+    {
+        if (World.FindObject("ResultFalse") is not null)
+            return false;
+        GameManager._Instance!.isLevelClear = false;
+        Screens.ShowWrong(Vector2.Zero);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        Surface.Dispose();
+        Renderer.Dispose();
+    }
+}

@@ -1,0 +1,43 @@
+#!/usr/bin/env bash
+# Builds the game for download: one self-contained, trimmed folder for linux-x64 with only that
+# platform's native libraries and no symbol files, runs it once headless to prove that trimming left
+# everything the game needs, and prints its size.
+#
+#   tools/publish.sh [OUT]        (default: publish/linux-x64)
+set -euo pipefail
+root="$(cd "$(dirname "$0")/.." && pwd)"
+out="${1:-$root/publish/linux-x64}"
+limit_mib=40
+
+rm -rf "$out"
+dotnet publish "$root/src/Game" -c Release -r linux-x64 --self-contained \
+    -p:PublishTrimmed=true -o "$out" -nologo -v quiet
+
+# The runtime's debugger, crash-dump, tracing and spare collector libraries: the game loads none of them.
+rm -f "$out"/createdump "$out"/libmscordaccore.so "$out"/libmscordbi.so \
+      "$out"/libclrgc.so "$out"/libclrgcexp.so "$out"/libcoreclrtraceptprovider.so
+find "$out" \( -name '*.pdb' -o -name '*.dbg' -o -name '*.xml' ! -path "$out/assets/*" \) -delete
+# The drawing, text and window libraries come with their symbol tables; the game does not need them.
+if command -v strip >/dev/null; then
+    for lib in "$out"/libSkiaSharp.so "$out"/libHarfBuzzSharp.so "$out"/libSDL3.so; do
+        [ -f "$lib" ] && strip --strip-unneeded "$lib"
+    done
+fi
+
+# One headless run through the real start-up, a level and the content check: trimming that removed
+# something the game reaches by reflection fails here, not on a player's machine.
+check="$(mktemp -d)"
+trap 'rm -rf "$check"' EXIT
+"$out/Sidewise" --headless --frames 240 --config-dir "$check" --screenshot "$check/menu.png" >/dev/null
+"$out/Sidewise" --headless --level 1 --frames 120 --config-dir "$check" >/dev/null
+"$out/Sidewise" --check-content --config-dir "$check" >/dev/null
+[ -s "$check/menu.png" ] || { echo "publish: the headless run drew nothing" >&2; exit 1; }
+
+bytes=$(du -sb "$out" | cut -f1)
+mib=$(awk -v b="$bytes" 'BEGIN { printf "%.1f", b / 1048576 }')
+packed=$(tar -C "$(dirname "$out")" -czf - "$(basename "$out")" | wc -c)
+packed_mib=$(awk -v b="$packed" 'BEGIN { printf "%.1f", b / 1048576 }')
+echo "publish: $out ($mib MiB in $(find "$out" -type f | wc -l) files, $packed_mib MiB as a .tar.gz; the headless run passed)"
+awk -v b="$bytes" -v l="$limit_mib" 'BEGIN { exit !(b > l * 1048576) }' &&
+    echo "publish: warning: over the $limit_mib MiB goal" >&2
+exit 0
