@@ -11,21 +11,83 @@ namespace Engine.Desktop.Window;
 public sealed unsafe partial class DesktopWindow
 {
     private bool _fullscreen;
+    private bool _focusLost;
+    private bool _minimized;
+    private bool _hidden;
+
+    /// <summary>True while the window is minimized, hidden or without the keyboard's focus.</summary>
+    public bool Away => _focusLost || _minimized || _hidden;
+
+    /// <summary>Called with true when the window goes away (see <see cref="Away"/>) and with false when it is back.</summary>
+    public Action<bool>? AwayChanged { get; set; }
+
+    /// <summary>Follows the window's focus, minimizing and hiding; other events are not this method's.</summary>
+    public void OnWindowStateEvent(SDL_EventType type)
+    {
+        var away = Away;
+        switch (type)
+        {
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                _focusLost = true;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
+                _focusLost = false;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+                _minimized = true;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
+            case SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
+                _minimized = false;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_HIDDEN:
+            case SDL_EventType.SDL_EVENT_WINDOW_OCCLUDED:
+                _hidden = true;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_SHOWN:
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                _hidden = false;
+                break;
+        }
+        if (Away != away)
+            AwayChanged?.Invoke(Away);
+    }
 
     private void Handle(SDL_Event e)
     {
         switch ((SDL_EventType)e.type)
         {
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
+            case SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
+            case SDL_EventType.SDL_EVENT_WINDOW_HIDDEN:
+            case SDL_EventType.SDL_EVENT_WINDOW_OCCLUDED:
+            case SDL_EventType.SDL_EVENT_WINDOW_SHOWN:
+                OnWindowStateEvent((SDL_EventType)e.type);
+                break;
             case SDL_EventType.SDL_EVENT_QUIT:
             case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
                 _running = false;
                 break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MOVED:
+                RememberWindowedPlace();
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN:
+                _fullscreen = true;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_LEAVE_FULLSCREEN:
+                _fullscreen = false;
+                break;
             case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
             case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
             case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
+                RememberWindowedPlace();
                 UpdateViewSize();
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                OnWindowStateEvent(SDL_EventType.SDL_EVENT_WINDOW_EXPOSED);
                 _redraw.Force();
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN:
@@ -35,6 +97,7 @@ public sealed unsafe partial class DesktopWindow
                 OnMouseButton(e.button, down: false);
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
+                MouseMoved?.Invoke();
                 Emulator.MouseMove(ToView(e.motion.x, e.motion.y));
                 if (Emulator.GhostFinger is not null || Emulator.Pinching)
                     _redraw.Force();
@@ -130,6 +193,10 @@ public sealed unsafe partial class DesktopWindow
                     Emulator.CancelGhost();
                     _redraw.Force();
                     return;
+                case SDL_Scancode.SDL_SCANCODE_ESCAPE when _helpShown:
+                    _helpShown = false;
+                    _redraw.Force();
+                    return;
                 case SDL_Scancode.SDL_SCANCODE_U when !TextFieldFocused():
                     Emulator.ToggleUpsideDown();
                     _redraw.Force();
@@ -151,8 +218,9 @@ public sealed unsafe partial class DesktopWindow
 
     private void UpdateArrows()
     {
-        // A focused field's arrow keys move its caret; the phone stays level meanwhile.
-        if (TextFieldFocused())
+        // A focused field's arrow keys move its caret, and a shown focus ring's move the ring; the phone
+        // stays level meanwhile.
+        if (TextFieldFocused() || ArrowsMoveFocus())
         {
             Emulator.HeldArrows = Vector2.Zero;
             return;

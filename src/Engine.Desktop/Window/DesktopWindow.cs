@@ -28,6 +28,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     private volatile bool _running = true;
     private bool _helpShown;
     private readonly RedrawDecision _redraw = new();
+    private readonly ViewTurn _turn = new();
     private SdlTextInput? _textInput;
 
     /// <param name="drawGame">Draws the world at <see cref="World.Screen"/> size, origin at the view's top-left.</param>
@@ -46,6 +47,12 @@ public sealed unsafe partial class DesktopWindow : IDisposable
 
     /// <summary>True while a text field has focus: letter keys then type instead of emulating gestures.</summary>
     public Func<bool> TextFieldFocused { get; set; } = static () => false;
+
+    /// <summary>True while the game's focus ring shows: the arrow keys then move it instead of tilting.</summary>
+    public Func<bool> ArrowsMoveFocus { get; set; } = static () => false;
+
+    /// <summary>Called when the mouse moves over the window (the game hides its focus ring).</summary>
+    public Action? MouseMoved { get; set; }
 
     /// <summary>True when the wheel at this view point should scroll a list rather than pinch.</summary>
     public Func<Vector2, bool> WantsScroll { get; set; } = static _ => false;
@@ -74,11 +81,16 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     /// <summary>Opens the window; throws with SDL's reason when no window can be had at all.</summary>
     public void Open()
     {
+        if (_options.AppId is { } appId)
+            SDL_SetHint(SDL_HINT_APP_ID, appId);
         // The focused field draws what the input method composes; the candidate list stays the system's.
         SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
             throw new InvalidOperationException("SDL could not start its video system: " + SDL_GetError());
-        var (width, height) = _options.Size ?? DefaultSize();
+        var placement = _options.Size is null && _options.PlacementFile is { } file
+            ? WindowPlacement.Load(file)?.OnScreen(Displays())
+            : null;
+        var (width, height) = _options.Size ?? (placement is { } p ? (p.Width, p.Height) : DefaultSize());
         var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
         string? glFailure = null;
         if (_options.Surface != SurfaceKind.Raster)
@@ -111,6 +123,9 @@ public sealed unsafe partial class DesktopWindow : IDisposable
             if (glFailure is not null)
                 _world.Log.Info($"Drawing on the CPU ({glFailure})");
         }
+        if (placement is not null)
+            Restore(placement);
+        RememberWindowedPlace();
         _world.Log.Info($"Window {width}x{height} points, drawing with {_presenter.Name}");
         SetIcon();
         _textInput = new SdlTextInput(_window);
@@ -131,6 +146,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
                 Handle(e);
             var now = _clock.Elapsed.TotalSeconds;
             Emulator.Update((float)(now - last));
+            _turn.Update(Emulator.UpsideDown, (float)(now - last));
             last = now;
             var stepStarted = _clock.Elapsed;
             _world.Step();
@@ -149,6 +165,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
 
     public void Dispose()
     {
+        SavePlacement();
         _presenter?.Dispose();
         _overlay.Dispose();
         if (_window != null)
@@ -159,7 +176,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
 
     private void DrawIfChanged()
     {
-        var cues = RedrawDecision.Cues(Emulator, _world.Input, _helpShown);
+        var cues = RedrawDecision.Cues(Emulator, _world.Input, _helpShown, _turn.Degrees);
         if (!_redraw.ShouldDraw(SceneSignature.Compute(_world), cues))
             return;
         var started = _clock.Elapsed;
@@ -170,8 +187,8 @@ public sealed unsafe partial class DesktopWindow : IDisposable
         canvas.Save();
         canvas.ClipRect(SKRect.Create(_view.X, _view.Y, _view.Width, _view.Height));
         canvas.Translate(_view.X, _view.Y);
-        if (Emulator.UpsideDown)
-            canvas.RotateDegrees(180, _view.Width / 2f, _view.Height / 2f);
+        if (_turn.Degrees != 0)
+            canvas.RotateDegrees(_turn.Degrees, _view.Width / 2f, _view.Height / 2f);
         _drawGame(canvas);
         canvas.Restore();
         DrawCues(canvas);

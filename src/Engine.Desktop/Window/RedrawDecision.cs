@@ -32,9 +32,10 @@ public sealed class RedrawDecision
     }
 
     /// <summary>A fingerprint of the cues the window draws over the game for this input.</summary>
-    public static long Cues(InputEmulator emulator, InputState input, bool helpShown)
+    public static long Cues(InputEmulator emulator, InputState input, bool helpShown, float viewDegrees = 0)
     {
         var hash = new HashCode();
+        hash.Add(viewDegrees);
         hash.Add(emulator.GhostFinger ?? new Vector2(float.NaN));
         hash.Add(input.TouchCount);
         foreach (var touch in input.Touches)

@@ -251,7 +251,7 @@ internal sealed class GraphicPainter : IDisposable
         // A bold label in a font without a bold face gets synthetic bold.
         var embolden = text.Bold && typeface.FontWeight < 600;
         return new TextLayoutRequest(text.Value, typeface, text.FontSize, width, height, text.Alignment,
-            text.Wrap, text.LineSpacing, text.BestFit, text.MinFontSize, embolden, text.Language ?? _owner.Language);
+            text.Wrap, text.LineSpacing, text.BestFit, text.MinFontSize, embolden, text.Language ?? _owner.Language, text.Localized);
     }
 
     private GraphicCache CacheOf(Graphic graphic)

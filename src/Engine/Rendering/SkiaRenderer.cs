@@ -93,6 +93,16 @@ public sealed class SkiaRenderer : IDisposable
         return _textLayout.CaretX(_painter.RequestFor(label, rect.Width, rect.Height), index);
     }
 
+    /// <summary>
+    /// A label laid out in its rectangle exactly as it would be drawn now (font, size, best fit, language),
+    /// for checks that texts fit their boxes. The caller disposes the block.
+    /// </summary>
+    public TextBlock LayOut(Text label)
+    {
+        var rect = label.Transform.Rect;
+        return _textLayout.Layout(_painter.RequestFor(label, rect.Width, rect.Height));
+    }
+
     /// <summary>The pixel memory of the pictures kept as bitmaps for drawing (for memory reports).</summary>
     public long CachedPictureBytes => _painter.PictureBytes;
 

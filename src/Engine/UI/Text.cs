@@ -21,6 +21,7 @@ public sealed class Text : Graphic
     private bool _bestFit;
     private float _minFontSize = 10;
     private string? _language;
+    private bool _localized;
 
     public Text()
     {
@@ -53,6 +54,13 @@ public sealed class Text : Graphic
     /// language picker shows "日本語" in Japanese forms and "中文" in Chinese ones whatever the current language.
     /// </summary>
     public string? Language { get => _language; set => Set(ref _language, value); }
+
+    /// <summary>
+    /// The text is written in the label's language (a translated text, not a number or what the player
+    /// typed): its paragraphs run that language's way, right to left in Arabic even when a line starts
+    /// with "2 kg". Otherwise each paragraph runs the way its first letter is written.
+    /// </summary>
+    public bool Localized { get => _localized; set => Set(ref _localized, value); }
 
     private void Set<T>(ref T field, T value)
     {

@@ -23,6 +23,12 @@ public static class DesktopSession
 {
     public const string Title = "Sidewise";
 
+    /// <summary>The program's name for the desktop: the desktop entry is "sidewise.desktop".</summary>
+    public const string AppId = "sidewise";
+
+    /// <summary>The file beside the settings that keeps the window's place between runs.</summary>
+    public const string WindowFile = "window.json";
+
     /// <summary>The window's title: the game's name and version.</summary>
     public static string WindowTitle => $"{Title} {GameVersion.Text}";
 
@@ -73,7 +79,10 @@ public static class DesktopSession
         {
             TextFieldFocused = () => world.EventSystem.FocusedField is not null,
             WantsScroll = point => world.EventSystem.Raycast(point)?.GetComponentInParent<IScrollHandler>() is not null,
+            ArrowsMoveFocus = () => Keyboard.KeyboardNavigator.For(world)?.RingShown == true,
+            MouseMoved = () => Keyboard.KeyboardNavigator.For(world)?.HideRing(),
         };
+        Audio.AwayPause.Follow(window, world);
         world.Host = DesktopHost.Bridge(world, options.Ads, options.HostLanguage, window.RequestClose);
         try
         {
@@ -148,9 +157,11 @@ public static class DesktopSession
         return new DesktopOptions
         {
             Title = WindowTitle,
+            AppId = AppId,
             Surface = options.Surface,
             IconPng = File.Exists(iconPath) ? File.ReadAllBytes(iconPath) : null,
             ScreenshotDirectory = Path.Combine(paths.DataDirectory, "screenshots"),
+            PlacementFile = Path.Combine(paths.ConfigDirectory, WindowFile),
             MaxFrames = options.WindowFrames,
         };
     }

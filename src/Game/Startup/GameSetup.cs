@@ -2,6 +2,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Headless;
 using Engine.Rendering;
+using Engine.Rendering.Shaping;
 using Engine.Resources;
 using Engine.Settings;
 using Engine.Time;
@@ -48,13 +49,19 @@ public static class GameSetup
 
     /// <summary>
     /// Keeps the renderer's language hint on the player's language, so text is shaped with that language's
-    /// glyph forms (Japanese kanji, say) from the first frame and after every change in the picker.
+    /// glyph forms (Japanese kanji, say) and line breaks from the first frame and after every change in the
+    /// picker. The language's line breaker loads on a worker thread meanwhile (it takes a few hundred ms).
     /// </summary>
     public static void FollowLanguage(World world, SkiaRenderer renderer)
     {
         var texts = TextService.For(world);
         renderer.Language = Languages.Code(texts.CurrentLanguage);
-        texts.LanguageChanged += () => renderer.Language = Languages.Code(texts.CurrentLanguage);
+        _ = LineBreakIterators.WarmUp([renderer.Language]);
+        texts.LanguageChanged += () =>
+        {
+            renderer.Language = Languages.Code(texts.CurrentLanguage);
+            _ = LineBreakIterators.WarmUp([renderer.Language]);
+        };
     }
 
     /// <summary>Points the resources at the assets, registers the game's components and its scenes.</summary>

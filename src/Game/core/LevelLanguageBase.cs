@@ -37,5 +37,6 @@ public class LevelLanguageBase : Component
             return;
         var level = LevelManager._Instance.IsLive() ? LevelManager._Instance.currentLevel : 0;
         _queText.Value = TextService.For(World).GetText(WordIDs.LevelContent + level.ToString(CultureInfo.InvariantCulture));
+        _queText.Localized = true;
     }
 }

@@ -14,8 +14,10 @@ public sealed class LocalizedText : Component
     /// <summary>Sets the label again in the current language.</summary>
     public void Refresh()
     {
-        if (GetComponent<Text>() is { } label)
-            label.Value = Service.GetText(key);
+        if (GetComponent<Text>() is not { } label)
+            return;
+        label.Value = Service.GetText(key);
+        label.Localized = true;
     }
 
     private TextService Service => _service ??= TextService.For(World);

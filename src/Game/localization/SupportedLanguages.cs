@@ -27,6 +27,9 @@ public static class Languages
         SupportedLanguages.Spanish, SupportedLanguages.Thai, SupportedLanguages.Vietnamese,
     ];
 
+    /// <summary>True for a language written right to left: its screens are laid out mirrored.</summary>
+    public static bool IsRightToLeft(SupportedLanguages language) => language == SupportedLanguages.Arabic;
+
     /// <summary>The language tag, which also names the language's text file ("texts/ar").</summary>
     public static string Code(SupportedLanguages language) => language switch
     {

@@ -54,7 +54,10 @@ public sealed class Stage7 : BaseStage
         if (_clearTxt.IsLive())
             _clearTxt.Value = ClearLabel;
         if (_okTxt.IsLive())
+        {
             _okTxt.Value = TextService.For(World).GetText(ConfirmKey);
+            _okTxt.Localized = true;
+        }
         currentResult = 0;
     }
 

@@ -102,4 +102,26 @@ public class SettingsTests
         if (source is not null && game.Settings.GetInt(row == "Music" ? SettingsKeys.Music : SettingsKeys.Sound) is 0 or 1)
             Assert.Equal(on ? 1f : 0f, source.Volume);
     }
+
+    [Theory]
+    [MemberData(nameof(Switches))]
+    public void Each_row_has_a_switch_whose_knob_stands_right_when_on_and_slides_over_when_tapped(string row, string key, int stored, bool on)
+    {
+        var game = OpenSettings(s =>
+        {
+            s.SetInt(SettingsKeys.Music, 1);
+            s.SetInt(SettingsKeys.Sound, 1);
+            if (stored >= 0)
+                s.SetInt(key, stored);
+        });
+        var knob = game.Find($"MenuPanel/{row}/Switch/Knob");
+        var track = game.Find($"MenuPanel/{row}/Switch");
+        float Side() => game.ScreenPoint(knob).X - game.ScreenPoint(track).X;
+
+        Assert.Equal(on, Side() > 0);
+        game.Tap($"MenuPanel/{row}");
+        Assert.Equal(on, Side() > 0);
+        game.RunFor(0.3);
+        Assert.Equal(!on, Side() > 0);
+    }
 }

@@ -87,4 +87,14 @@ public sealed class UnlockDialogTests
         game.RunFor(1);
         Assert.Equal(12, game.Levels.currentLevel);
     }
+
+    [Theory]
+    [InlineData(8)]
+    [InlineData(24)]
+    public void The_dialog_shows_the_number_of_the_level_it_opens(int number)
+    {
+        var game = DialogFor(number);
+        Assert.Equal(number.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            game.Find("VideoPanel/Card/Badge/Number/Value").GetComponent<Engine.UI.Text>()!.Value);
+    }
 }

@@ -35,8 +35,16 @@ public static class LineBreakIterators
     private static BreakIterator PrototypeFor(string language) =>
         Prototypes.GetOrAdd(Primary(language), tag => new Lazy<BreakIterator>(() => Make(tag))).Value;
 
-    private static BreakIterator Make(string tag) =>
-        BreakIterator.GetLineInstance(tag == "und" ? UCultureInfo.InvariantCulture : new UCultureInfo(tag));
+    private static BreakIterator Make(string tag)
+    {
+        var iterator = BreakIterator.GetLineInstance(tag == "und" ? UCultureInfo.InvariantCulture : new UCultureInfo(tag));
+        // The dictionaries of the scripts without spaces load on first sight: let them load here too.
+        iterator.SetText("ภาษาไทย 日本語の文 ភាសាខ្មែរ");
+        while (iterator.Next() != BreakIterator.Done)
+        {
+        }
+        return iterator;
+    }
 
     /// <summary>Line breaking differs by language only ("ja", "th"), never by region or script.</summary>
     private static string Primary(string language)

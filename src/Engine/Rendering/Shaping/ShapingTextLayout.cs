@@ -6,15 +6,18 @@ namespace Engine.Rendering.Shaping;
 /// <summary>
 /// Text layout for every script the game shows: HarfBuzz shaping with per-character font fallback
 /// through a <see cref="FontSet"/>, right-to-left paragraphs (runs in visual order, embedded Latin and
-/// numbers left to right, left and right alignment mirrored), line breaks at spaces, between Chinese and
-/// Japanese characters and, where nothing else fits, between grapheme clusters (Thai lines without
-/// spaces); explicit line feeds, no-wrap, best fit and line spacing as in the plain layout.
+/// numbers left to right, brackets mirrored, left and right alignment mirrored), line breaks where the
+/// Unicode rules allow them in the text's language (between Thai words by dictionary) and, where nothing
+/// else fits, between grapheme clusters; explicit line feeds, no-wrap, best fit and line spacing as in the
+/// plain layout.
 /// </summary>
 /// <remarks>
 /// The request's typeface leads the chain when it is not one of the set's own. Bold (a bold typeface or
 /// <see cref="TextLayoutRequest.Embolden"/>) uses each link's bold face where it has one, fake bold
 /// elsewhere. The language (<see cref="TextLayoutRequest.Language"/>) picks glyph forms, e.g. Japanese
 /// forms of shared characters; without one, text with kana is taken as Japanese and Hangul as Korean.
+/// A text in that language (<see cref="TextLayoutRequest.DirectionFromLanguage"/>) runs the language's
+/// way; any other paragraph runs the way of its first letter.
 /// The renderer keeps each label's block until its request changes, so this runs only on a change.
 /// </remarks>
 public sealed class ShapingTextLayout : ITextLayout, IDisposable

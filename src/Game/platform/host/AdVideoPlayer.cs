@@ -47,6 +47,7 @@ public sealed class AdVideoPlayer : Component
             return;
         var whole = ((int)Math.Ceiling(SecondsLeft)).ToString(CultureInfo.InvariantCulture);
         countdown.Value = TextService.For(World).GetText(WordIDs.AdVideoCountdown).Replace("{0}", whole, StringComparison.Ordinal);
+        countdown.Localized = true;
     }
 
     private void End(string message)

@@ -21,6 +21,7 @@ public sealed class GuidePanel : UIPanelBase
             return;
         var n = LevelManager._Instance.IsLive() ? LevelManager._Instance.currentLevel : 0;
         tipsContentText.Value = TextService.For(World).GetText(WordIDs.WinTips + n.ToString(CultureInfo.InvariantCulture));
+        tipsContentText.Localized = true;
     }
 
     /// <summary>The close button; closing is silent.</summary>

@@ -10,12 +10,17 @@ public sealed class VideoPanel : UIPanelBase, IVideoDialog
 {
     public Button? btn_Video;
 
+    /// <summary>Shows the number of the level the video opens.</summary>
+    public Text? levelText;
+
     /// <summary>The level index the dialog was opened for.</summary>
     public int index = -1;
 
     public void SetVideoCallBack(int index)
     {
         this.index = index;
+        if (levelText is not null)
+            levelText.Value = (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (btn_Video is null)
             return;
         btn_Video.OnClick.RemoveAllListeners();

@@ -38,9 +38,15 @@ public sealed class WinPanel : UIPanelBase
         var n = Level.ToString(CultureInfo.InvariantCulture);
         var texts = TextService.For(World);
         if (_WinGuideText is not null)
+        {
             _WinGuideText.Value = texts.GetText(WordIDs.WinGuide + n);
+            _WinGuideText.Localized = true;
+        }
         if (titleText is not null)
+        {
             titleText.Value = texts.GetText(WordIDs.WinTitle);
+            titleText.Localized = true;
+        }
         if (rankLvText is not null)
             rankLvText.Value = "第" + n + "关";
     }
