@@ -13,6 +13,9 @@ rm -rf "$out"
 dotnet publish "$root/src/Game" -c Release -r linux-x64 --self-contained \
     -p:PublishTrimmed=true -o "$out" -nologo -v quiet
 
+# ICU4N's data, less what the game never reads (collation, time zones, transliteration ...).
+"$root/tools/icu-data/make.sh" "$out"
+
 # The runtime's debugger, crash-dump, tracing and spare collector libraries: the game loads none of them.
 rm -f "$out"/createdump "$out"/libmscordaccore.so "$out"/libmscordbi.so \
       "$out"/libclrgc.so "$out"/libclrgcexp.so "$out"/libcoreclrtraceptprovider.so
@@ -31,6 +34,12 @@ trap 'rm -rf "$check"' EXIT
 "$out/Sidewise" --headless --frames 240 --config-dir "$check" --screenshot "$check/menu.png" >/dev/null
 "$out/Sidewise" --headless --level 1 --frames 120 --config-dir "$check" >/dev/null
 "$out/Sidewise" --check-content --config-dir "$check" >/dev/null
+# Thai, Arabic, Japanese and Korean: their line breaking and bidi data come from the reduced ICU data.
+for language in 36 1 22 23; do
+    mkdir -p "$check/$language"
+    echo "{\"LanguageSaveFile\": $language}" > "$check/$language/settings.json"
+    "$out/Sidewise" --headless --level 5 --frames 120 --config-dir "$check/$language" >/dev/null
+done
 [ -s "$check/menu.png" ] || { echo "publish: the headless run drew nothing" >&2; exit 1; }
 
 bytes=$(du -sb "$out" | cut -f1)

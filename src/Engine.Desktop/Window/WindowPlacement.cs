@@ -18,8 +18,6 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
     /// <summary>The smallest window worth reopening; anything smaller comes back at this size.</summary>
     public const int MinimumSide = 200;
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
-
     [JsonIgnore]
     public ScreenRect Rect => new(X, Y, Width, Height);
 
@@ -30,7 +28,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
         {
             if (!File.Exists(path))
                 return null;
-            var placement = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(path), Json);
+            var placement = JsonSerializer.Deserialize(File.ReadAllText(path), WindowPlacementJson.Default.WindowPlacement);
             return placement is { Width: > 0, Height: > 0 } ? placement : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
@@ -46,7 +44,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
         {
             if (Path.GetDirectoryName(path) is { Length: > 0 } folder)
                 Directory.CreateDirectory(folder);
-            File.WriteAllText(path, JsonSerializer.Serialize(this, Json));
+            File.WriteAllText(path, JsonSerializer.Serialize(this, WindowPlacementJson.Default.WindowPlacement));
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -79,3 +77,8 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
 
     private static int Fit(int side, int available) => Math.Max(Math.Min(MinimumSide, available), Math.Min(side, available));
 }
+
+/// <summary>The file's format, written out at build time so a trimmed build reads and writes it too.</summary>
+[JsonSourceGenerationOptions(WriteIndented = true, PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase)]
+[JsonSerializable(typeof(WindowPlacement))]
+internal sealed partial class WindowPlacementJson : JsonSerializerContext;

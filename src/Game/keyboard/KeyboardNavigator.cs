@@ -50,13 +50,24 @@ public sealed class KeyboardNavigator : Component
         _ringRoot = World.CreateObject("FocusRing");
         _ringRoot.AddComponent<Canvas>().SortOrder = Platform.Host.HostOverlay.SortOrder + 1;
         _ringRoot.AddComponent<CanvasScaler>().ReferenceHeight = Startup.GameScenes.CanvasHeight;
-        var ring = World.CreateObject("Ring", _ringRoot.Transform);
+        var ring = World.CreateObject("FocusMark", _ringRoot.Transform);
         _ring = ring.AddComponent<Shape>();
         _ring.Color = Color.Clear;
         _ring.OutlineColor = new Color(0x4D / 255f, 0xA8 / 255f, 1f);
         _ring.OutlineWidth = 10;
         _ring.CornerRadius = 36;
         _ring.RaycastTarget = false;
+        // A thin ink edge around the sky ring keeps it visible on sky-coloured buttons and on dim dialogs.
+        var edge = World.CreateObject("FocusEdge", ring.Transform);
+        edge.Transform.Stretch();
+        edge.Transform.OffsetMin = new Vector2(-5, -5);
+        edge.Transform.OffsetMax = new Vector2(5, 5);
+        var ink = edge.AddComponent<Shape>();
+        ink.Color = Color.Clear;
+        ink.OutlineColor = new Color(0x2E / 255f, 0x2A / 255f, 0x3A / 255f);
+        ink.OutlineWidth = 5;
+        ink.CornerRadius = 41;
+        ink.RaycastTarget = false;
         ring.SetActive(false);
     }
 

@@ -78,7 +78,7 @@ public sealed class FocusRingTests
     {
         OpenLevelList(SupportedLanguages.English);
         TabTo("LevelButton1");
-        var ring = _game.Find("FocusRing/Ring");
+        var ring = _game.Find("FocusRing/FocusMark");
         Assert.True(ring.ActiveSelf);
 
         _game.World.Input.FingerDown(0, new System.Numerics.Vector2(5, 5));
