@@ -17,6 +17,7 @@ internal sealed record FrameScenario(string Name, int Frames, Action Enter, Func
     public static List<FrameScenario> All(GameRig rig, SKImage fullScreen, IReadOnlyList<int> levels)
     {
         var canvas = rig.Surface.Canvas;
+        Engine.UI.ScrollRect? scroll = null;
         var list = new List<FrameScenario>
         {
             new("empty frame (clear)", 60, () => { }, _ =>
@@ -46,9 +47,10 @@ internal sealed record FrameScenario(string Name, int Frames, Action Enter, Func
             {
                 rig.ShowLevelList();
                 rig.Steps(SlideFrames);
+                scroll = rig.LevelList();
             }, i =>
             {
-                if (rig.LevelList() is { } scroll)
+                if (scroll is not null)
                     scroll.VerticalNormalizedPosition = 0.5f + 0.5f * MathF.Sin(i * 0.1f);
                 rig.Frame();
                 return true;

@@ -101,12 +101,16 @@ internal sealed class GameRig : IDisposable
     /// <summary>Pops a wrong mark in the middle of the play area unless one is showing.</summary>
     public bool PopMarkIfGone()
     {
-        if (World.FindObject("ResultFalse") is not null)
+        // Held rather than looked up by name each frame: the search is the benchmark's, not the game's.
+        if (_mark is { IsAlive: true })
             return false;
         GameManager._Instance!.isLevelClear = false;
         Screens.ShowWrong(Vector2.Zero);
+        _mark = World.FindObject("ResultFalse");
         return true;
     }
+
+    private GameObject? _mark;
 
     public void Dispose()
     {

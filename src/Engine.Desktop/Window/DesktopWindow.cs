@@ -70,6 +70,9 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     /// <summary>Time spent drawing frames after the first (the first also builds caches).</summary>
     public TimeSpan SteadyDrawTime { get; private set; }
 
+    /// <summary>The steady drawn frames' times (the latest ones, at most a few minutes' worth), for percentiles.</summary>
+    public FrameTimes DrawTimes { get; } = new();
+
     /// <summary>Called once after the first frame is on screen.</summary>
     public Action? FirstFrameShown { get; set; }
 
@@ -108,6 +111,10 @@ public sealed unsafe partial class DesktopWindow : IDisposable
         }
         if (_presenter is null)
         {
+            // SDL would otherwise back the window's surface with a GL texture, loading the GL driver (tens of
+            // megabytes) for a window that draws on the CPU; asked for raster, it copies pixels itself.
+            if (_options.Surface == SurfaceKind.Raster)
+                SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
             _window = SDL_CreateWindow(_options.Title, width, height, flags);
             if (_window == null)
                 throw new InvalidOperationException("SDL could not open a window: " + SDL_GetError());
@@ -195,7 +202,10 @@ public sealed unsafe partial class DesktopWindow : IDisposable
         var spent = _clock.Elapsed - started;
         DrawTime += spent;
         if (FramesDrawn > 0)
+        {
             SteadyDrawTime += spent;
+            DrawTimes.Add(spent.TotalMilliseconds);
+        }
         if (FramesDrawn++ == 0)
             FirstFrameShown?.Invoke();
     }

@@ -46,6 +46,9 @@ internal sealed class GraphicPainter : IDisposable
         }
     }
 
+    /// <summary>The pixel memory of the pictures kept as bitmaps.</summary>
+    public long PictureBytes => _pictures.Bytes;
+
     /// <summary>Drops every label's laid-out text, for a new text layout.</summary>
     public void ForgetText()
     {

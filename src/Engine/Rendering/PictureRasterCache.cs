@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.UI;
 using SkiaSharp;
 
@@ -20,31 +21,44 @@ internal sealed class PictureRasterCache : IDisposable
     private readonly List<(Sprite, int, int)> _stale = [];
     private long _frame;
 
-    private sealed class Entry
+    // A value in the table, so a picture growing through a new size every frame (a mark popping up) adds
+    // no object per size: the table's room is reused once the stale sizes are pruned.
+    private struct Entry
     {
         public SKImage? Image;
         public long LastUsed;
-        public int Requests;
     }
 
     public int Count => _entries.Count;
 
+    /// <summary>The pixel memory of the bitmaps held.</summary>
+    public long Bytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var entry in _entries.Values)
+            {
+                if (entry.Image is { } image)
+                    bytes += (long)image.Width * image.Height * 4;
+            }
+            return bytes;
+        }
+    }
+
     /// <summary>
-    /// The bitmap of the picture at this pixel size once it has been asked for twice at that size;
-    /// none before (draw the picture itself then).
+    /// The bitmap of the picture at this pixel size once it has been asked for at that size on two frames
+    /// in a row (or twice in one); none before (draw the picture itself then). A picture that only passes
+    /// through a size, growing and then shrinking back, is not made a bitmap for it.
     /// </summary>
     public SKImage? Get(Sprite sprite, SKPicture picture, int width, int height)
     {
         if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
             return null;
-        var key = (sprite, width, height);
-        if (!_entries.TryGetValue(key, out var entry))
-        {
-            _entries[key] = new Entry { LastUsed = _frame, Requests = 1 };
-            return null;
-        }
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, (sprite, width, height), out var known);
+        var previous = entry.LastUsed;
         entry.LastUsed = _frame;
-        if (entry.Image is null && ++entry.Requests >= 2)
+        if (known && entry.Image is null && previous >= _frame - 1)
             entry.Image = Rasterize(sprite, picture, width, height);
         return entry.Image;
     }

@@ -103,6 +103,9 @@ public sealed class SkiaRenderer : IDisposable
         return _textLayout.Layout(_painter.RequestFor(label, rect.Width, rect.Height));
     }
 
+    /// <summary>The pixel memory of the pictures kept as bitmaps for drawing (for memory reports).</summary>
+    public long CachedPictureBytes => _painter.PictureBytes;
+
     public void Dispose() => _painter.Dispose();
 
     /// <summary>Root canvases that are on, sorted by sort order; insertion sort keeps ties in tree order without allocating.</summary>

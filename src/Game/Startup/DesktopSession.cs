@@ -108,7 +108,7 @@ public static class DesktopSession
             world.Audio = sound is null ? new SilentAudioDevice() : sound;
         };
         window.Run();
-        var report = FrameReport(window);
+        var report = FrameReport(window, renderer);
         sound?.Dispose();
         window.Dispose();
         world.Log.Info(report);
@@ -117,14 +117,18 @@ public static class DesktopSession
     }
 
     /// <summary>What the frames cost, for the benchmarks and the curious: see the README.</summary>
-    private static string FrameReport(DesktopWindow window)
+    private static string FrameReport(DesktopWindow window, SkiaRenderer? renderer)
     {
+        const double MB = 1024.0 * 1024.0;
         var drawn = Math.Max(1, window.FramesDrawn - 1);
         var stepped = Math.Max(1, window.FramesStepped);
-        var memory = Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0);
-        var managed = GC.GetTotalMemory(forceFullCollection: false) / (1024.0 * 1024.0);
+        var memory = Process.GetCurrentProcess().WorkingSet64 / MB;
+        var managed = GC.GetGCMemoryInfo().HeapSizeBytes / MB;
+        var pictures = (renderer?.CachedPictureBytes ?? 0) / MB;
+        var libraries = ResidentMemory.Read() is { } resident ? FormattableString.Invariant($"{resident.Libraries / MB:0} MB libraries, ") : "";
+        var times = window.DrawTimes;
         return FormattableString.Invariant(
-            $"{WindowTitle}: window closed after {window.FramesStepped} frames ({window.FramesDrawn} drawn, {window.SurfaceName}): step {window.StepTime.TotalMilliseconds / stepped:0.000} ms a frame, draw {window.SteadyDrawTime.TotalMilliseconds / drawn:0.00} ms a drawn frame, resident memory {memory:0} MB ({managed:0} MB managed)");
+            $"{WindowTitle}: window closed after {window.FramesStepped} frames ({window.FramesDrawn} drawn, {window.SurfaceName}): step {window.StepTime.TotalMilliseconds / stepped:0.000} ms a frame, draw {window.SteadyDrawTime.TotalMilliseconds / drawn:0.00} ms a drawn frame (p50 {times.Percentile(0.5):0.00}, p99 {times.Percentile(0.99):0.00}), resident memory {memory:0} MB ({libraries}{managed:0} MB managed heap, {pictures:0.0} MB cached pictures)");
     }
 
     private static Action<PosixSignalContext> CloseOn(DesktopWindow window) => context =>

@@ -53,6 +53,36 @@ public sealed class SteadyFrameAllocationTests
         Assert.Equal(0, allocated);
     }
 
+    /// <summary>A mark popping up: its picture lands at a new pixel size every frame, growing then shrinking.</summary>
+    [Fact]
+    public void A_picture_scaled_through_new_sizes_every_frame_draws_without_allocating()
+    {
+        var t = new TestWorld();
+        var mark = t.Item("Mark", 400, 400).AddComponent<Image>();
+        mark.Sprite = Picture();
+        using var renderer = new SkiaRenderer();
+        using var target = new SKBitmap(t.World.Screen.Width, t.World.Screen.Height);
+        using var canvas = new SKCanvas(target);
+        var frame = 0;
+        void Frame()
+        {
+            // Up and down through 80 sizes: over the cache's pruning interval, so stale sizes are dropped too.
+            var step = frame++ % 160;
+            var scale = 0.2f + (step < 80 ? step : 160 - step) * 0.01f;
+            mark.Transform.LocalScale = new Vector3(scale, scale, 1);
+            t.StepAt(frame / 60d);
+            renderer.Draw(t.World, canvas);
+        }
+        for (var i = 0; i < 400; i++)
+            Frame();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 320; i++)
+            Frame();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static Sprite Picture()
     {
         using var recorder = new SKPictureRecorder();
