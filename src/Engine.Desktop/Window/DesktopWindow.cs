@@ -127,6 +127,12 @@ public sealed unsafe partial class DesktopWindow : IDisposable
             Restore(placement);
         RememberWindowedPlace();
         _world.Log.Info($"Window {width}x{height} points, drawing with {_presenter.Name}");
+        X11Errors.Install(SDL_GetCurrentVideoDriver(), message =>
+        {
+            if (_running)
+                _world.Log.Warning(message + "; closing");
+            _running = false;
+        });
         SetIcon();
         _textInput = new SdlTextInput(_window);
         _world.Input.Clipboard = new SdlClipboard();

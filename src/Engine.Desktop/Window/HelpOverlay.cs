@@ -38,51 +38,84 @@ internal sealed class HelpOverlay : IDisposable
         }
     }
 
+    /// <summary>
+    /// The help at a readable size (16 px at the default window): keys in a column, each description
+    /// wrapped beside its key. Only when the rows would not fit the view's height does the text shrink.
+    /// </summary>
     public void DrawHelp(SKCanvas canvas, SKRect area, float scale)
     {
         var width = area.Width - 24 * scale;
         var padding = 16 * scale;
-        // Shrink the text until the widest row fits the panel, whatever the window's size.
-        var size = 15f * scale;
-        float keyColumn;
+        var size = 16f * scale;
+        float keyColumn, lineHeight;
+        List<string>[] wrapped;
         while (true)
         {
             _font.Size = size;
-            _bold.Size = size * 1.1f;
+            _bold.Size = size * 1.05f;
             keyColumn = 0;
-            var widest = 0f;
             foreach (var (keys, what) in Controls)
             {
-                if (what is null)
-                    continue;
-                keyColumn = Math.Max(keyColumn, _bold.MeasureText(keys));
-                widest = Math.Max(widest, _font.MeasureText(what));
+                if (what is not null)
+                    keyColumn = Math.Max(keyColumn, _bold.MeasureText(keys));
             }
-            keyColumn += 12 * scale;
-            if (keyColumn + widest + 2 * padding <= width || size <= 8)
+            keyColumn += 10 * scale;
+            var textWidth = width - 2 * padding - keyColumn;
+            wrapped = [.. Controls.Select(c => c.What is null ? [c.Keys] : Wrap(c.What, _font, textWidth))];
+            lineHeight = size * 1.35f;
+            var rows = wrapped.Sum(static w => w.Count) + Controls.Count(static c => c.What is null) * 0.4f;
+            if (lineHeight * (rows + 1f) <= area.Height - 24 * scale || size <= 11 * scale)
                 break;
             size -= 0.5f;
         }
-        var lineHeight = size * 1.65f;
-        var height = lineHeight * (Controls.Length + 1.2f);
+        var height = lineHeight * (wrapped.Sum(static w => w.Count) + Controls.Count(static c => c.What is null) * 0.4f + 1f);
         var panel = SKRect.Create(area.MidX - width / 2, area.MidY - height / 2, width, height);
-        _fill.Color = new SKColor(0x2E, 0x2A, 0x3A, 0xE6);
+        _fill.Color = new SKColor(0x2E, 0x2A, 0x3A, 0xF0);
         canvas.DrawRoundRect(panel, 18 * scale, 18 * scale, _fill);
         var y = panel.Top + lineHeight * 0.2f;
-        foreach (var (keys, what) in Controls)
+        for (var i = 0; i < Controls.Length; i++)
         {
-            y += lineHeight;
+            var (keys, what) = Controls[i];
             if (what is null)
             {
+                y += lineHeight * (i == 0 ? 1f : 1.4f);
                 _fill.Color = SKColors.White;
                 canvas.DrawText(keys, panel.Left + padding, y, SKTextAlign.Left, _bold, _fill);
                 continue;
             }
+            y += lineHeight;
             _fill.Color = new SKColor(0xFF, 0xD2, 0x3F);
             canvas.DrawText(keys, panel.Left + padding, y, SKTextAlign.Left, _bold, _fill);
             _fill.Color = SKColors.White;
-            canvas.DrawText(what, panel.Left + padding + keyColumn, y, SKTextAlign.Left, _font, _fill);
+            for (var k = 0; k < wrapped[i].Count; k++)
+            {
+                if (k > 0)
+                    y += lineHeight;
+                canvas.DrawText(wrapped[i][k], panel.Left + padding + keyColumn, y, SKTextAlign.Left, _font, _fill);
+            }
         }
+    }
+
+    /// <summary>Breaks a description between words so that each line fits <paramref name="width"/>.</summary>
+    internal static List<string> Wrap(string text, SKFont font, float width)
+    {
+        var lines = new List<string>();
+        var line = "";
+        foreach (var word in text.Split(' '))
+        {
+            var tried = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && font.MeasureText(tried) > width)
+            {
+                lines.Add(line);
+                line = word;
+            }
+            else
+            {
+                line = tried;
+            }
+        }
+        lines.Add(line);
+        return lines;
     }
 
     /// <summary>A finger that is placed but not down: a hollow ring.</summary>
