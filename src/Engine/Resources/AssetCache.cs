@@ -136,6 +136,19 @@ internal sealed class AssetCache(Func<IResourceSource> source)
             var tried = string.Join(", ", loader.Extensions.Select(e => path + e));
             throw new ResourceException($"{loader.Kind} '{path}' not found (looked for {tried})", path);
         }
+        // Pictures, fonts, sounds and texts never change once decoded: worlds reading the same unchanged
+        // file (every test builds one) share the decoded object instead of decoding it again.
+        if (SharedKinds.Contains(type) && source().StampOf(file) is { } stamp)
+            return Shared.GetOrAdd((type, stamp + "|" + name), _ => new Lazy<object>(() => DecodeFile(loader, file, name))).Value;
+        return DecodeFile(loader, file, name);
+    }
+
+    private static readonly HashSet<Type> SharedKinds = [typeof(Engine.UI.Sprite), typeof(Engine.UI.Font), typeof(Audio.AudioClip), typeof(string)];
+
+    private static readonly ConcurrentDictionary<(Type Type, string Stamp), Lazy<object>> Shared = new();
+
+    private object DecodeFile(Loader loader, string file, string name)
+    {
         using var stream = source().Open(file);
         try
         {

@@ -42,6 +42,12 @@ public sealed class DirectoryResourceSource : IResourceSource
         }
     }
 
+    public string? StampOf(string path)
+    {
+        var info = new FileInfo(FullPath(ResourcePath.Normalize(path)));
+        return info.Exists ? $"{info.FullName}|{info.Length}|{info.LastWriteTimeUtc.Ticks}" : null;
+    }
+
     public override string ToString() => Root;
 
     private string FullPath(string normalized)

@@ -17,4 +17,11 @@ public interface IResourceSource
 
     /// <summary>Opens a file for reading; throws <see cref="ResourceException"/> when it does not exist.</summary>
     Stream Open(string path);
+
+    /// <summary>
+    /// What identifies this file's present content across sources and worlds (its full path, size and last
+    /// change), so several worlds reading the same unchanged file can share what it decodes to; none when the
+    /// source cannot tell.
+    /// </summary>
+    string? StampOf(string path) => null;
 }

@@ -6,58 +6,15 @@ using Game.Tests.Support;
 namespace Game.Tests.Content;
 
 /// <summary>
-/// The content check passes on the shipped assets, and each of its rules catches its fault: every case
-/// breaks one thing in a copy of the assets and looks for the fault, named where it is.
+/// A fresh copy of the shipped assets to break one thing in; the rule tests are grouped by what they check so
+/// the groups run side by side.
 /// </summary>
-public sealed class ContentCheckTests : IDisposable
+public abstract class ContentCheckFixture : IDisposable
 {
-    private readonly string _copy = Directory.CreateTempSubdirectory("sidewise-content-").FullName;
+    protected readonly string _copy = Directory.CreateTempSubdirectory("sidewise-content-").FullName;
 
-    [Fact]
-    public void The_shipped_content_has_no_fault()
-    {
-        var report = ContentCheck.Run(GameWorld.Assets);
-
-        Assert.True(report.IsClean, string.Join("\n", report.Errors));
-    }
-
-    [Fact]
-    public void The_command_line_check_exits_zero_on_the_shipped_content()
-    {
-        using var output = new StringWriter();
-        using var error = new StringWriter();
-
-        var code = GameCommandLine.Run(["--check-content", "--assets", GameWorld.Assets], output, error);
-
-        Assert.True(code == ExitCodes.Success, error.ToString());
-    }
-
-    public static TheoryData<string, string, string> Faults => new()
-    {
-        // case, where the fault is named, what it says
-        { "key used by code missing in one language", "texts/de.json", "\"ad_video_countdown\"" },
-        { "key used by a screen missing in one language", "texts/fr.json", "\"skip_title\"" },
-        { "key written in block style missing", "texts/ja.json", "\"skip_title\"" },
-        { "text not written yet", "texts/ko.json", "\"WinTips3\" is not written yet" },
-        { "unknown key in a table", "texts/es.json", "\"no_such_key\" is no text key" },
-        { "table that is not JSON", "texts/ru.json", "not a flat table" },
-        { "character no font draws", "texts/en.json \"WinGuide2\"", "U+13000" },
-        { "level texts missing", "texts/vi.json", "\"LevelContent50\"" },
-        { "root misnamed", "Levels/3/3.yaml", "root is named 'LevelThree'" },
-        { "two stages", "Levels/3/3.yaml", "2 stage components" },
-        { "stage of another family", "Levels/13/13.yaml", "Stage13" },
-        { "question label not wired", "Levels/3/3.yaml", "'_queText' is not set" },
-        { "picture nobody shows", "Levels/2/spare.svg", "no resource shows this picture" },
-        { "level without pictures", "Levels/3/3.yaml", "shows no picture" },
-        { "picture path that does not exist", "Levels/4/4.yaml", "Levels/4/no-such-picture" },
-        { "solving script missing", "Levels/5", "no solving script" },
-        { "script names an object that is not there", "Levels/1/solve.script:", "'Level1/Elephant'" },
-        { "script line malformed", "Levels/2/solve.script:1", "unknown command 'tapp'" },
-    };
-
-    [Theory]
-    [MemberData(nameof(Faults))]
-    public void Each_rule_names_its_fault(string fault, string where, string message)
+    /// <summary>Breaks one thing in a fresh copy of the assets and looks for the fault, named where it is.</summary>
+    protected void AssertTheRuleNamesItsFault(string fault, string where, string message)
     {
         CopyAssets();
         Break(fault);
@@ -65,18 +22,6 @@ public sealed class ContentCheckTests : IDisposable
         var report = ContentCheck.Run(_copy);
 
         Assert.Contains(report.Errors, f => f.Where.StartsWith(where, StringComparison.Ordinal) && f.Message.Contains(message, StringComparison.Ordinal));
-    }
-
-    [Fact]
-    public void Every_fault_is_reported_not_only_the_first_per_file()
-    {
-        CopyAssets();
-        EditTable("de", t => { t.Remove("skip_title"); t.Remove("WinTitle"); });
-
-        var report = ContentCheck.Run(_copy);
-
-        Assert.Contains(report.Errors, f => f.Message.Contains("\"skip_title\"", StringComparison.Ordinal));
-        Assert.Contains(report.Errors, f => f.Message.Contains("\"WinTitle\"", StringComparison.Ordinal));
     }
 
     private void Break(string fault)
@@ -149,7 +94,7 @@ public sealed class ContentCheckTests : IDisposable
         }
     }
 
-    private void CopyAssets()
+    protected void CopyAssets()
     {
         foreach (var file in Directory.EnumerateFiles(GameWorld.Assets, "*", SearchOption.AllDirectories))
         {
@@ -174,7 +119,7 @@ public sealed class ContentCheckTests : IDisposable
         }
     }
 
-    private void EditTable(string code, Action<Dictionary<string, string>> edit)
+    protected void EditTable(string code, Action<Dictionary<string, string>> edit)
     {
         var path = Asset($"texts/{code}.json");
         var table = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path))!;
@@ -192,5 +137,101 @@ public sealed class ContentCheckTests : IDisposable
 
     private string Asset(string relative) => Path.Combine(_copy, relative);
 
-    public void Dispose() => Directory.Delete(_copy, recursive: true);
+    public void Dispose()
+    {
+        Directory.Delete(_copy, recursive: true);
+        GC.SuppressFinalize(this);
+    }
+}
+
+/// <summary>The text rules: keys in every language, unknown and unwritten texts, tables, font coverage.</summary>
+public sealed class TextRuleFaultTests : ContentCheckFixture
+{
+    public static TheoryData<string, string, string> Faults => new()
+    {
+        // case, where the fault is named, what it says
+        { "key used by code missing in one language", "texts/de.json", "\"ad_video_countdown\"" },
+        { "key used by a screen missing in one language", "texts/fr.json", "\"skip_title\"" },
+        { "key written in block style missing", "texts/ja.json", "\"skip_title\"" },
+        { "text not written yet", "texts/ko.json", "\"WinTips3\" is not written yet" },
+        { "unknown key in a table", "texts/es.json", "\"no_such_key\" is no text key" },
+        { "table that is not JSON", "texts/ru.json", "not a flat table" },
+        { "character no font draws", "texts/en.json \"WinGuide2\"", "U+13000" },
+        { "level texts missing", "texts/vi.json", "\"LevelContent50\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Each_rule_names_its_fault(string fault, string where, string message) => AssertTheRuleNamesItsFault(fault, where, message);
+}
+
+/// <summary>The level rules: root name, stage, question card, pictures.</summary>
+public sealed class LevelRuleFaultTests : ContentCheckFixture
+{
+    public static TheoryData<string, string, string> Faults => new()
+    {
+        // case, where the fault is named, what it says
+        { "root misnamed", "Levels/3/3.yaml", "root is named 'LevelThree'" },
+        { "two stages", "Levels/3/3.yaml", "2 stage components" },
+        { "stage of another family", "Levels/13/13.yaml", "Stage13" },
+        { "question label not wired", "Levels/3/3.yaml", "'_queText' is not set" },
+        { "picture nobody shows", "Levels/2/spare.svg", "no resource shows this picture" },
+        { "level without pictures", "Levels/3/3.yaml", "shows no picture" },
+        { "picture path that does not exist", "Levels/4/4.yaml", "Levels/4/no-such-picture" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Each_rule_names_its_fault(string fault, string where, string message) => AssertTheRuleNamesItsFault(fault, where, message);
+}
+
+/// <summary>The solving-script rules: present, parsing, naming objects that exist.</summary>
+public sealed class ScriptRuleFaultTests : ContentCheckFixture
+{
+    public static TheoryData<string, string, string> Faults => new()
+    {
+        // case, where the fault is named, what it says
+        { "solving script missing", "Levels/5", "no solving script" },
+        { "script names an object that is not there", "Levels/1/solve.script:", "'Level1/Elephant'" },
+        { "script line malformed", "Levels/2/solve.script:1", "unknown command 'tapp'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Each_rule_names_its_fault(string fault, string where, string message) => AssertTheRuleNamesItsFault(fault, where, message);
+}
+
+/// <summary>The content check passes on the shipped assets, from the code and from the command line, and reports every fault.</summary>
+public sealed class ContentCheckTests : ContentCheckFixture
+{
+    [Fact]
+    public void The_shipped_content_has_no_fault()
+    {
+        var report = ContentCheck.Run(GameWorld.Assets);
+
+        Assert.True(report.IsClean, string.Join("\n", report.Errors));
+    }
+
+    [Fact]
+    public void The_command_line_check_exits_zero_on_the_shipped_content()
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+
+        var code = GameCommandLine.Run(["--check-content", "--assets", GameWorld.Assets], output, error);
+
+        Assert.True(code == ExitCodes.Success, error.ToString());
+    }
+
+    [Fact]
+    public void Every_fault_is_reported_not_only_the_first_per_file()
+    {
+        CopyAssets();
+        EditTable("de", t => { t.Remove("skip_title"); t.Remove("WinTitle"); });
+
+        var report = ContentCheck.Run(_copy);
+
+        Assert.Contains(report.Errors, f => f.Message.Contains("\"skip_title\"", StringComparison.Ordinal));
+        Assert.Contains(report.Errors, f => f.Message.Contains("\"WinTitle\"", StringComparison.Ordinal));
+    }
 }
