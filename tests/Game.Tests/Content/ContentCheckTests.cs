@@ -144,62 +144,8 @@ public abstract class ContentCheckFixture : IDisposable
     }
 }
 
-/// <summary>The text rules: keys in every language, unknown and unwritten texts, tables, font coverage.</summary>
-public sealed class TextRuleFaultTests : ContentCheckFixture
-{
-    public static TheoryData<string, string, string> Faults => new()
-    {
-        // case, where the fault is named, what it says
-        { "key used by code missing in one language", "texts/de.json", "\"ad_video_countdown\"" },
-        { "key used by a screen missing in one language", "texts/fr.json", "\"skip_title\"" },
-        { "key written in block style missing", "texts/ja.json", "\"skip_title\"" },
-        { "text not written yet", "texts/ko.json", "\"WinTips3\" is not written yet" },
-        { "unknown key in a table", "texts/es.json", "\"no_such_key\" is no text key" },
-        { "table that is not JSON", "texts/ru.json", "not a flat table" },
-        { "character no font draws", "texts/en.json \"WinGuide2\"", "U+13000" },
-        { "level texts missing", "texts/vi.json", "\"LevelContent50\"" },
-    };
 
-    [Theory]
-    [MemberData(nameof(Faults))]
-    public void Each_rule_names_its_fault(string fault, string where, string message) => AssertTheRuleNamesItsFault(fault, where, message);
-}
 
-/// <summary>The level rules: root name, stage, question card, pictures.</summary>
-public sealed class LevelRuleFaultTests : ContentCheckFixture
-{
-    public static TheoryData<string, string, string> Faults => new()
-    {
-        // case, where the fault is named, what it says
-        { "root misnamed", "Levels/3/3.yaml", "root is named 'LevelThree'" },
-        { "two stages", "Levels/3/3.yaml", "2 stage components" },
-        { "stage of another family", "Levels/13/13.yaml", "Stage13" },
-        { "question label not wired", "Levels/3/3.yaml", "'_queText' is not set" },
-        { "picture nobody shows", "Levels/2/spare.svg", "no resource shows this picture" },
-        { "level without pictures", "Levels/3/3.yaml", "shows no picture" },
-        { "picture path that does not exist", "Levels/4/4.yaml", "Levels/4/no-such-picture" },
-    };
-
-    [Theory]
-    [MemberData(nameof(Faults))]
-    public void Each_rule_names_its_fault(string fault, string where, string message) => AssertTheRuleNamesItsFault(fault, where, message);
-}
-
-/// <summary>The solving-script rules: present, parsing, naming objects that exist.</summary>
-public sealed class ScriptRuleFaultTests : ContentCheckFixture
-{
-    public static TheoryData<string, string, string> Faults => new()
-    {
-        // case, where the fault is named, what it says
-        { "solving script missing", "Levels/5", "no solving script" },
-        { "script names an object that is not there", "Levels/1/solve.script:", "'Level1/Elephant'" },
-        { "script line malformed", "Levels/2/solve.script:1", "unknown command 'tapp'" },
-    };
-
-    [Theory]
-    [MemberData(nameof(Faults))]
-    public void Each_rule_names_its_fault(string fault, string where, string message) => AssertTheRuleNamesItsFault(fault, where, message);
-}
 
 /// <summary>The content check passes on the shipped assets, from the code and from the command line, and reports every fault.</summary>
 public sealed class ContentCheckTests : ContentCheckFixture
@@ -234,4 +180,100 @@ public sealed class ContentCheckTests : ContentCheckFixture
         Assert.Contains(report.Errors, f => f.Message.Contains("\"skip_title\"", StringComparison.Ordinal));
         Assert.Contains(report.Errors, f => f.Message.Contains("\"WinTitle\"", StringComparison.Ordinal));
     }
+}
+
+/// <summary>Rule cases, part 1 of 6: the parts run side by side, each case on its own copy of the assets.</summary>
+public sealed class ContentRuleFaultTests1 : ContentCheckFixture
+{
+    public static TheoryData<string, string, string> Faults => new()
+    {
+        // case, where the fault is named, what it says
+        { "key used by code missing in one language", "texts/de.json", "\"ad_video_countdown\"" },
+        { "character no font draws", "texts/en.json \"WinGuide2\"", "U+13000" },
+        { "picture nobody shows", "Levels/2/spare.svg", "no resource shows this picture" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Each_rule_names_its_fault(string fault, string where, string message) => AssertTheRuleNamesItsFault(fault, where, message);
+}
+
+/// <summary>Rule cases, part 2 of 6: the parts run side by side, each case on its own copy of the assets.</summary>
+public sealed class ContentRuleFaultTests2 : ContentCheckFixture
+{
+    public static TheoryData<string, string, string> Faults => new()
+    {
+        // case, where the fault is named, what it says
+        { "key used by a screen missing in one language", "texts/fr.json", "\"skip_title\"" },
+        { "level texts missing", "texts/vi.json", "\"LevelContent50\"" },
+        { "level without pictures", "Levels/3/3.yaml", "shows no picture" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Each_rule_names_its_fault(string fault, string where, string message) => AssertTheRuleNamesItsFault(fault, where, message);
+}
+
+/// <summary>Rule cases, part 3 of 6: the parts run side by side, each case on its own copy of the assets.</summary>
+public sealed class ContentRuleFaultTests3 : ContentCheckFixture
+{
+    public static TheoryData<string, string, string> Faults => new()
+    {
+        // case, where the fault is named, what it says
+        { "key written in block style missing", "texts/ja.json", "\"skip_title\"" },
+        { "root misnamed", "Levels/3/3.yaml", "root is named 'LevelThree'" },
+        { "picture path that does not exist", "Levels/4/4.yaml", "Levels/4/no-such-picture" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Each_rule_names_its_fault(string fault, string where, string message) => AssertTheRuleNamesItsFault(fault, where, message);
+}
+
+/// <summary>Rule cases, part 4 of 6: the parts run side by side, each case on its own copy of the assets.</summary>
+public sealed class ContentRuleFaultTests4 : ContentCheckFixture
+{
+    public static TheoryData<string, string, string> Faults => new()
+    {
+        // case, where the fault is named, what it says
+        { "text not written yet", "texts/ko.json", "\"WinTips3\" is not written yet" },
+        { "two stages", "Levels/3/3.yaml", "2 stage components" },
+        { "solving script missing", "Levels/5", "no solving script" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Each_rule_names_its_fault(string fault, string where, string message) => AssertTheRuleNamesItsFault(fault, where, message);
+}
+
+/// <summary>Rule cases, part 5 of 6: the parts run side by side, each case on its own copy of the assets.</summary>
+public sealed class ContentRuleFaultTests5 : ContentCheckFixture
+{
+    public static TheoryData<string, string, string> Faults => new()
+    {
+        // case, where the fault is named, what it says
+        { "unknown key in a table", "texts/es.json", "\"no_such_key\" is no text key" },
+        { "stage of another family", "Levels/13/13.yaml", "Stage13" },
+        { "script names an object that is not there", "Levels/1/solve.script:", "'Level1/Elephant'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Each_rule_names_its_fault(string fault, string where, string message) => AssertTheRuleNamesItsFault(fault, where, message);
+}
+
+/// <summary>Rule cases, part 6 of 6: the parts run side by side, each case on its own copy of the assets.</summary>
+public sealed class ContentRuleFaultTests6 : ContentCheckFixture
+{
+    public static TheoryData<string, string, string> Faults => new()
+    {
+        // case, where the fault is named, what it says
+        { "table that is not JSON", "texts/ru.json", "not a flat table" },
+        { "question label not wired", "Levels/3/3.yaml", "'_queText' is not set" },
+        { "script line malformed", "Levels/2/solve.script:1", "unknown command 'tapp'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Each_rule_names_its_fault(string fault, string where, string message) => AssertTheRuleNamesItsFault(fault, where, message);
 }

@@ -7,7 +7,7 @@ namespace Game.Tests.PlayLoop;
 /// <summary>
 /// Each level is played by its own solving script (Levels/N/solve.script) through the real input path:
 /// wrong answers first, then the trick. The script starts straight in the level's play screen. The levels
-/// are split into tens so the groups run side by side.
+/// are split into fives so the groups run side by side.
 /// </summary>
 public abstract class LevelScriptTests : IDisposable
 {
@@ -46,45 +46,90 @@ public abstract class LevelScriptTests : IDisposable
     }
 }
 
-public sealed class LevelScriptTests1To10 : LevelScriptTests
+public sealed class LevelScriptTests1To5 : LevelScriptTests
 {
-    public static TheoryData<int> Group => Levels(1, 10);
+    public static TheoryData<int> Group => Levels(1, 5);
 
     [Theory]
     [MemberData(nameof(Group))]
     public void The_level_script_solves_the_level(int level) => Solves(level);
 }
 
-public sealed class LevelScriptTests11To20 : LevelScriptTests
+public sealed class LevelScriptTests6To10 : LevelScriptTests
 {
-    public static TheoryData<int> Group => Levels(11, 20);
+    public static TheoryData<int> Group => Levels(6, 10);
 
     [Theory]
     [MemberData(nameof(Group))]
     public void The_level_script_solves_the_level(int level) => Solves(level);
 }
 
-public sealed class LevelScriptTests21To30 : LevelScriptTests
+public sealed class LevelScriptTests11To15 : LevelScriptTests
 {
-    public static TheoryData<int> Group => Levels(21, 30);
+    public static TheoryData<int> Group => Levels(11, 15);
 
     [Theory]
     [MemberData(nameof(Group))]
     public void The_level_script_solves_the_level(int level) => Solves(level);
 }
 
-public sealed class LevelScriptTests31To40 : LevelScriptTests
+public sealed class LevelScriptTests16To20 : LevelScriptTests
 {
-    public static TheoryData<int> Group => Levels(31, 40);
+    public static TheoryData<int> Group => Levels(16, 20);
 
     [Theory]
     [MemberData(nameof(Group))]
     public void The_level_script_solves_the_level(int level) => Solves(level);
 }
 
-public sealed class LevelScriptTests41To49 : LevelScriptTests
+public sealed class LevelScriptTests21To25 : LevelScriptTests
 {
-    public static TheoryData<int> Group => Levels(41, int.MaxValue);
+    public static TheoryData<int> Group => Levels(21, 25);
+
+    [Theory]
+    [MemberData(nameof(Group))]
+    public void The_level_script_solves_the_level(int level) => Solves(level);
+}
+
+public sealed class LevelScriptTests26To30 : LevelScriptTests
+{
+    public static TheoryData<int> Group => Levels(26, 30);
+
+    [Theory]
+    [MemberData(nameof(Group))]
+    public void The_level_script_solves_the_level(int level) => Solves(level);
+}
+
+public sealed class LevelScriptTests31To35 : LevelScriptTests
+{
+    public static TheoryData<int> Group => Levels(31, 35);
+
+    [Theory]
+    [MemberData(nameof(Group))]
+    public void The_level_script_solves_the_level(int level) => Solves(level);
+}
+
+public sealed class LevelScriptTests36To40 : LevelScriptTests
+{
+    public static TheoryData<int> Group => Levels(36, 40);
+
+    [Theory]
+    [MemberData(nameof(Group))]
+    public void The_level_script_solves_the_level(int level) => Solves(level);
+}
+
+public sealed class LevelScriptTests41To45 : LevelScriptTests
+{
+    public static TheoryData<int> Group => Levels(41, 45);
+
+    [Theory]
+    [MemberData(nameof(Group))]
+    public void The_level_script_solves_the_level(int level) => Solves(level);
+}
+
+public sealed class LevelScriptTests46To49 : LevelScriptTests
+{
+    public static TheoryData<int> Group => Levels(46, int.MaxValue);
 
     [Theory]
     [MemberData(nameof(Group))]

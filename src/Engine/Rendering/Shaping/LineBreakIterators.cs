@@ -13,6 +13,11 @@ public static class LineBreakIterators
 {
     private static readonly ConcurrentDictionary<string, Lazy<BreakIterator>> Prototypes = new(StringComparer.Ordinal);
 
+    // The library's culture tables initialise themselves under locks taken in type initialisers; two threads
+    // making their first iterators at once (a warm-up worker and the frame) can deadlock there, so iterators
+    // are made one at a time.
+    private static readonly object MakeGate = new();
+
     /// <summary>Starts making the iterators of <paramref name="languages"/> on a worker thread.</summary>
     public static Task WarmUp(IEnumerable<string> languages)
     {
@@ -36,6 +41,12 @@ public static class LineBreakIterators
         Prototypes.GetOrAdd(Primary(language), tag => new Lazy<BreakIterator>(() => Make(tag))).Value;
 
     private static BreakIterator Make(string tag)
+    {
+        lock (MakeGate)
+            return MakeAlone(tag);
+    }
+
+    private static BreakIterator MakeAlone(string tag)
     {
         var iterator = BreakIterator.GetLineInstance(tag == "und" ? UCultureInfo.InvariantCulture : new UCultureInfo(tag));
         // The dictionaries of the scripts without spaces load on first sight: let them load here too.
