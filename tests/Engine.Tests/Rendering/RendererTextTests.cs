@@ -104,11 +104,7 @@ public sealed class RendererTextTests : IDisposable
         for (var i = 0; i < 5; i++)
             Draw();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 60; i++)
-            Draw();
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(Draw));
         Assert.Equal(texts.Length, _counting.Requests.Count);
     }
 

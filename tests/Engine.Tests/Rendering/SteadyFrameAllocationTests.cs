@@ -45,16 +45,7 @@ public sealed class SteadyFrameAllocationTests
         for (var i = 0; i < 10; i++)
             Frame();
 
-        // Steady means every second of frames: a cache filled once (by this test or by work that shares the
-        // process) shows in one window only; anything a frame allocates shows in all three.
-        var allocated = long.MaxValue;
-        for (var window = 0; window < 3; window++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < 60; i++)
-                Frame();
-            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        var allocated = SteadyAllocation.Bytes(Frame);
 
         Assert.Equal(0, allocated);
     }
