@@ -244,7 +244,7 @@ def update_readme(readme, rows):
 def main():
     parser = argparse.ArgumentParser(description=__doc__.splitlines()[0])
     parser.add_argument("folders", nargs="*", type=Path,
-                        default=[ROOT / "assets/texts", ROOT / "tests/Engine.Tests/Rendering/Fixtures"],
+                        default=[ROOT / "assets/texts", ROOT / "tests/Engine.Tests/rendering/fixtures"],
                         help="folders of <code>.json text tables (default: assets/texts and the test fixtures)")
     parser.add_argument("--out", type=Path, default=ROOT / "assets/fonts", help="where the subsets go")
     parser.add_argument("--check", action="store_true", help="only check the texts against the fonts in --out")
