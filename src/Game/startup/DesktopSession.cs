@@ -140,9 +140,10 @@ public static class DesktopSession
         var managed = GC.GetGCMemoryInfo().HeapSizeBytes / MB;
         var pictures = (renderer?.CachedPictureBytes ?? 0) / MB;
         var libraries = ResidentMemory.Read() is { } resident ? FormattableString.Invariant($"{resident.Libraries / MB:0} MB libraries, ") : "";
+        var device = window.DeviceResourceBytes > 0 ? FormattableString.Invariant($", {window.DeviceResourceBytes / MB:0.0} MB GL textures and buffers") : "";
         var times = window.DrawTimes;
         return FormattableString.Invariant(
-            $"{WindowTitle}: window closed after {window.FramesStepped} frames ({window.FramesDrawn} drawn, {window.SurfaceName}): step {window.StepTime.TotalMilliseconds / stepped:0.000} ms a frame, draw {window.SteadyDrawTime.TotalMilliseconds / drawn:0.00} ms a drawn frame (p50 {times.Percentile(0.5):0.00}, p99 {times.Percentile(0.99):0.00}), resident memory {memory:0} MB ({libraries}{managed:0} MB managed heap, {pictures:0.0} MB cached pictures)");
+            $"{WindowTitle}: window closed after {window.FramesStepped} frames ({window.FramesDrawn} drawn, {window.SurfaceName}): step {window.StepTime.TotalMilliseconds / stepped:0.000} ms a frame, draw {window.SteadyDrawTime.TotalMilliseconds / drawn:0.00} ms a drawn frame (p50 {times.Percentile(0.5):0.00}, p99 {times.Percentile(0.99):0.00}), resident memory {memory:0} MB ({libraries}{managed:0} MB managed heap, {pictures:0.0} MB cached pictures{device})");
     }
 
     private static Action<PosixSignalContext> CloseOn(DesktopWindow window) => context =>
