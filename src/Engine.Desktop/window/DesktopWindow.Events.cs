@@ -237,14 +237,12 @@ public sealed unsafe partial class DesktopWindow
     private Vector2 ToView(float pointX, float pointY)
     {
         var at = _view.ToView(new Vector2(pointX * _density, pointY * _density));
-        return Emulator.UpsideDown ? new Vector2(_view.Width - at.X, _view.Height - at.Y) : at;
+        return Turn.Shown(at, new Vector2(_view.Width, _view.Height));
     }
 
     private SKPoint ToWindow(Vector2 view)
     {
-        if (Emulator.UpsideDown)
-            view = new Vector2(_view.Width - view.X, _view.Height - view.Y);
-        var p = _view.ToWindow(view);
+        var p = _view.ToWindow(Turn.Drawn(view, new Vector2(_view.Width, _view.Height)));
         return new SKPoint(p.X, p.Y);
     }
 
