@@ -251,18 +251,18 @@ public sealed unsafe partial class DesktopWindow
         var area = SKRect.Create(_view.X, _view.Y, _view.Width, _view.Height);
         var scale = Math.Max(1f, _view.Height / 960f);
         if (Emulator.GhostFinger is { } ghost)
-            _overlay.DrawGhost(canvas, ToWindow(ghost), scale);
+            Overlay.DrawGhost(canvas, ToWindow(ghost), scale);
         foreach (var touch in _world.Input.Touches)
-            _overlay.DrawFinger(canvas, ToWindow(touch.Position), scale);
+            Overlay.DrawFinger(canvas, ToWindow(touch.Position), scale);
         var slot = 0;
         if (Emulator.Tilt != Vector2.Zero)
-            _overlay.DrawBadge(canvas, area, slot++, FormattableString.Invariant($"Tilt {Emulator.Tilt.X:0}°, {Emulator.Tilt.Y:0}°"), scale);
+            Overlay.DrawBadge(canvas, area, slot++, FormattableString.Invariant($"Tilt {Emulator.Tilt.X:0}°, {Emulator.Tilt.Y:0}°"), scale);
         if (Emulator.UpsideDown)
-            _overlay.DrawBadge(canvas, area, slot++, "Upside down (U)", scale);
+            Overlay.DrawBadge(canvas, area, slot++, "Upside down (U)", scale);
         if (Emulator.Shaking)
-            _overlay.DrawBadge(canvas, area, slot++, "Shaking…", scale);
+            Overlay.DrawBadge(canvas, area, slot++, "Shaking…", scale);
         if (_helpShown)
-            _overlay.DrawHelp(canvas, area, scale);
+            Overlay.DrawHelp(canvas, area, scale);
     }
 
     private void SaveScreenshot()

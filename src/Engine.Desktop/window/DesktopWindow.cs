@@ -19,7 +19,9 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     private readonly World _world;
     private readonly DesktopOptions _options;
     private readonly Action<SKCanvas> _drawGame;
-    private readonly HelpOverlay _overlay = new();
+    // Made on first use: its paints would wait for the drawing library's font manager before the first frame.
+    private HelpOverlay? _overlay;
+    private SKTypeface? _overlayTypeface;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private SDL_Window* _window;
     private ISurfacePresenter? _presenter;
@@ -75,7 +77,17 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     /// <summary>Called once after the first frame is on screen.</summary>
     public Action? FirstFrameShown { get; set; }
 
-    public SKTypeface? OverlayTypeface { set => _overlay.Typeface = value; }
+    public SKTypeface? OverlayTypeface
+    {
+        set
+        {
+            _overlayTypeface = value;
+            if (_overlay is not null)
+                _overlay.Typeface = value;
+        }
+    }
+
+    private HelpOverlay Overlay => _overlay ??= new HelpOverlay { Typeface = _overlayTypeface };
 
     /// <summary>Opens the window; throws with SDL's reason when no window can be had at all.</summary>
     public void Open()
@@ -171,7 +183,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     {
         SavePlacement();
         _presenter?.Dispose();
-        _overlay.Dispose();
+        _overlay?.Dispose();
         if (_window != null)
             SDL_DestroyWindow(_window);
         _window = null;
