@@ -19,14 +19,13 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     private readonly World _world;
     private readonly DesktopOptions _options;
     private readonly Action<SKCanvas> _drawGame;
-    private readonly HelpOverlay _overlay = new();
+    private readonly GestureCues _cues = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private SDL_Window* _window;
     private ISurfacePresenter? _presenter;
     private Letterbox _view;
     private float _density = 1f;
     private volatile bool _running = true;
-    private bool _helpShown;
     private readonly RedrawDecision _redraw = new();
     private SdlTextInput? _textInput;
 
@@ -74,8 +73,6 @@ public sealed unsafe partial class DesktopWindow : IDisposable
 
     /// <summary>Called once after the first frame is on screen.</summary>
     public Action? FirstFrameShown { get; set; }
-
-    public SKTypeface? OverlayTypeface { set => _overlay.Typeface = value; }
 
     /// <summary>Opens the window; throws with SDL's reason when no window can be had at all.</summary>
     public void Open()
@@ -171,7 +168,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     {
         SavePlacement();
         _presenter?.Dispose();
-        _overlay.Dispose();
+        _cues.Dispose();
         if (_window != null)
             SDL_DestroyWindow(_window);
         _window = null;
@@ -181,7 +178,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     private void DrawIfChanged()
     {
         var turn = Turn;
-        var cues = RedrawDecision.Cues(Emulator, _world.Input, _helpShown, turn.Degrees);
+        var cues = RedrawDecision.Cues(Emulator, _world.Input, turn.Degrees);
         if (!_redraw.ShouldDraw(SceneSignature.Compute(_world), cues))
             return;
         var started = _clock.Elapsed;

@@ -87,6 +87,12 @@ public sealed class KeyboardNavigator : Component
             if (touch.Phase == TouchPhase.Began && touch.FingerId != KeyboardFinger)
                 Focused = null;
         }
+        foreach (var press in input.KeysDown)
+        {
+            // The help comes and goes from anywhere, a focused text field included.
+            if (press.Key == Key.F1)
+                Screens.Meta.HelpPanel.Toggle();
+        }
         // A focused text field keeps its own keys.
         if (World.EventSystem.FocusedField is null)
         {
