@@ -179,10 +179,18 @@ public sealed class ResourceManager
         if (_templates.TryGetValue(key, out var cached))
             return cached;
         var file = TemplateFile(key) ?? throw new ResourceException($"template '{key}' not found (no {key}.yaml or {key}/{ResourcePath.FileName(key)}.yaml)", key);
+        var inner = chain.Push(key);
+        // Another world that read this same file, with the same pieces and component types, parsed it already.
+        var stamp = _source.StampOf(file);
+        if (stamp is not null && SharedTemplates.Find(this, key, file, stamp, inner) is { } shared)
+            return _templates.GetOrAdd(key, shared);
         string text;
         using (var stream = _source.Open(file))
             text = ReadText(stream);
-        var template = TemplateParser.Parse(this, key, file, text, chain.Push(key));
+        var dependencies = new TemplateDependencies();
+        var template = TemplateParser.Parse(this, key, file, text, inner, dependencies);
+        if (stamp is not null)
+            SharedTemplates.Keep(key, file, stamp, template, dependencies);
         // Two threads may parse the same file at once; both get the first one stored.
         return _templates.GetOrAdd(key, template);
     }

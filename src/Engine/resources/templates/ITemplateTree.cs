@@ -13,9 +13,12 @@ internal interface ITemplateTree
 }
 
 /// <summary>Everything a field value needs while a template loads.</summary>
-internal sealed class FieldContext(ResourceManager manager, LoadChain chain, ITemplateTree tree, Where where)
+internal sealed class FieldContext(ResourceManager manager, LoadChain chain, ITemplateTree tree, Where where, TemplateDependencies dependencies)
 {
     public ResourceManager Manager { get; } = manager;
+
+    /// <summary>What the template being loaded takes from its manager, so other managers can share it.</summary>
+    public TemplateDependencies Dependencies { get; } = dependencies;
 
     public LoadChain Chain { get; } = chain;
 

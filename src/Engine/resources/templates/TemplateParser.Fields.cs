@@ -41,7 +41,7 @@ internal sealed partial class TemplateParser
                 throw fieldWhere.Error(keyNode, $"no such field{Yaml.Known(key, members.Keys)}");
             if (!seen.Add(slot))
                 throw fieldWhere.Error(keyNode, $"sets '{slot.Name}' a second time");
-            var context = new FieldContext(_manager, _chain, this, fieldWhere);
+            var context = new FieldContext(_manager, _chain, this, fieldWhere, _dependencies);
             var description = fieldWhere.Describe(keyNode.Start.Line);
             if (slot.IsEvent)
             {

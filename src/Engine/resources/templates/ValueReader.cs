@@ -67,8 +67,13 @@ internal static class ValueReader
         var path = TemplatePath(node, context);
         // A template may keep a reference to itself (a spawner of its own kind); that one resolves later.
         if (context.Chain.Contains(path))
+        {
+            context.Dependencies.KeepToItself();
             return new DeferredTemplate(context.Manager, path);
-        return new ConstantValue(context.Manager.LoadTemplateOrNothing(path, context.Chain, context.Where, node));
+        }
+        var template = context.Manager.LoadTemplateOrNothing(path, context.Chain, context.Where, node);
+        context.Dependencies.Template(path, template);
+        return new ConstantValue(template);
     }
 
     private static string TemplatePath(YamlNode node, FieldContext context)
@@ -131,7 +136,9 @@ internal static class ValueReader
         var folder = Yaml.Scalar(node, context.Where, "a sprite folder");
         try
         {
-            return context.Manager.LoadSprites(folder).Select(s => (FieldValue)new ConstantValue(s)).ToArray();
+            var sprites = context.Manager.LoadSprites(folder);
+            context.Dependencies.Folder(folder, sprites);
+            return sprites.Select(s => (FieldValue)new ConstantValue(s)).ToArray();
         }
         catch (ResourceException e)
         {
@@ -144,7 +151,9 @@ internal static class ValueReader
         var path = Yaml.Scalar(node, context.Where, $"a {type.Name} path");
         try
         {
-            return new ConstantValue(context.Manager.LoadAsset(type, path));
+            var asset = context.Manager.LoadAsset(type, path);
+            context.Dependencies.Asset(type, path, asset);
+            return new ConstantValue(asset);
         }
         catch (ResourceException e)
         {
