@@ -237,14 +237,12 @@ public sealed unsafe partial class DesktopWindow
     private Vector2 ToView(float pointX, float pointY)
     {
         var at = _view.ToView(new Vector2(pointX * _density, pointY * _density));
-        return Emulator.UpsideDown ? new Vector2(_view.Width - at.X, _view.Height - at.Y) : at;
+        return Turn.Shown(at, new Vector2(_view.Width, _view.Height));
     }
 
     private SKPoint ToWindow(Vector2 view)
     {
-        if (Emulator.UpsideDown)
-            view = new Vector2(_view.Width - view.X, _view.Height - view.Y);
-        var p = _view.ToWindow(view);
+        var p = _view.ToWindow(Turn.Drawn(view, new Vector2(_view.Width, _view.Height)));
         return new SKPoint(p.X, p.Y);
     }
 
@@ -253,18 +251,18 @@ public sealed unsafe partial class DesktopWindow
         var area = SKRect.Create(_view.X, _view.Y, _view.Width, _view.Height);
         var scale = Math.Max(1f, _view.Height / 960f);
         if (Emulator.GhostFinger is { } ghost)
-            _overlay.DrawGhost(canvas, ToWindow(ghost), scale);
+            Overlay.DrawGhost(canvas, ToWindow(ghost), scale);
         foreach (var touch in _world.Input.Touches)
-            _overlay.DrawFinger(canvas, ToWindow(touch.Position), scale);
+            Overlay.DrawFinger(canvas, ToWindow(touch.Position), scale);
         var slot = 0;
         if (Emulator.Tilt != Vector2.Zero)
-            _overlay.DrawBadge(canvas, area, slot++, FormattableString.Invariant($"Tilt {Emulator.Tilt.X:0}°, {Emulator.Tilt.Y:0}°"), scale);
+            Overlay.DrawBadge(canvas, area, slot++, FormattableString.Invariant($"Tilt {Emulator.Tilt.X:0}°, {Emulator.Tilt.Y:0}°"), scale);
         if (Emulator.UpsideDown)
-            _overlay.DrawBadge(canvas, area, slot++, "Upside down (U)", scale);
+            Overlay.DrawBadge(canvas, area, slot++, "Upside down (U)", scale);
         if (Emulator.Shaking)
-            _overlay.DrawBadge(canvas, area, slot++, "Shaking…", scale);
+            Overlay.DrawBadge(canvas, area, slot++, "Shaking…", scale);
         if (_helpShown)
-            _overlay.DrawHelp(canvas, area, scale);
+            Overlay.DrawHelp(canvas, area, scale);
     }
 
     private void SaveScreenshot()
