@@ -24,6 +24,8 @@ public sealed class ResourceManager
     private readonly ConcurrentDictionary<string, Lazy<IReadOnlyList<Sprite>>> _folders = new(StringComparer.Ordinal);
     private readonly AssetCache _assets;
     private volatile IResourceSource _source = new MemoryResourceSource();
+    private Lazy<Palette>? _palette;
+    private string _palettePath = "palette";
 
     internal ResourceManager(World world)
     {
@@ -62,6 +64,39 @@ public sealed class ResourceManager
         }
     }
 
+    /// <summary>
+    /// Where the colour and style names that templates use come from ("palette": palette.yaml at the top of the
+    /// source). Changing it empties the caches.
+    /// </summary>
+    public string PalettePath
+    {
+        get => _palettePath;
+        set
+        {
+            _palettePath = ResourcePath.Normalize(value);
+            Clear();
+        }
+    }
+
+    /// <summary>
+    /// The names templates may use for colours and field presets, read once from <see cref="PalettePath"/>.yaml;
+    /// <see cref="Palette.None"/> when there is no such file. A broken file throws a <see cref="ResourceException"/>
+    /// naming its line.
+    /// </summary>
+    public Palette Palette
+    {
+        get
+        {
+            var lazy = Volatile.Read(ref _palette);
+            if (lazy is null)
+            {
+                Interlocked.CompareExchange(ref _palette, new Lazy<Palette>(LoadPalette), null);
+                lazy = Volatile.Read(ref _palette)!;
+            }
+            return lazy.Value;
+        }
+    }
+
     /// <summary>The component types templates may name.</summary>
     public ComponentRegistry Components { get; } = new();
 
@@ -70,6 +105,7 @@ public sealed class ResourceManager
     {
         _templates.Clear();
         _folders.Clear();
+        Volatile.Write(ref _palette, null);
         _assets.Clear();
     }
 
@@ -235,6 +271,16 @@ public sealed class ResourceManager
                 return candidate;
         }
         return null;
+    }
+
+    private Palette LoadPalette()
+    {
+        var source = _source;
+        var file = _palettePath + ".yaml";
+        if (!source.Exists(file))
+            return Palette.None;
+        using var stream = source.Open(file);
+        return Palette.Parse(file, ReadText(stream));
     }
 
     private IReadOnlyList<Sprite> LoadFolder(string folder)
