@@ -14,6 +14,7 @@ internal sealed class TemplateDependencies
     private readonly List<(string Name, Type Type)> _components = [];
     private readonly List<(Type Type, string Path, object Value)> _assets = [];
     private readonly List<(string Folder, IReadOnlyList<Sprite> Sprites)> _folders = [];
+    private Palette? _palette;
 
     /// <summary>
     /// False once the parse did something another manager could not take over: left out a damaged piece (its
@@ -35,6 +36,9 @@ internal sealed class TemplateDependencies
 
     public void Asset(Type type, string path, object value) => _assets.Add((type, path, value));
 
+    /// <summary>The parse read colour or style names from this palette.</summary>
+    public void Palette(Palette palette) => _palette = palette;
+
     public void Folder(string folder, IReadOnlyList<Sprite> sprites) => _folders.Add((folder, sprites));
 
     /// <summary>
@@ -45,6 +49,8 @@ internal sealed class TemplateDependencies
     {
         try
         {
+            if (_palette is not null && !ReferenceEquals(manager.Palette, _palette))
+                return false;
             foreach (var (name, type) in _components)
             {
                 if (!manager.Components.TryGet(name, out var found) || found != type)

@@ -18,6 +18,7 @@ internal sealed partial class TemplateParser : ITemplateTree
     private readonly LoadChain _chain;
     private readonly TemplateDependencies _dependencies;
     private readonly List<Draft> _objects = [];
+    private readonly List<ResourceException> _nameFaults = [];
     private int _componentCount;
 
     private TemplateParser(ResourceManager manager, string path, string file, LoadChain chain, TemplateDependencies dependencies)
@@ -37,7 +38,13 @@ internal sealed partial class TemplateParser : ITemplateTree
     {
         var parser = new TemplateParser(manager, path, file, chain, dependencies);
         parser.ReadObject(parser.LoadRoot(text), parent: -1);
-        return parser.Finish();
+        var template = parser.Finish();
+        return parser._nameFaults.Count switch
+        {
+            0 => template,
+            1 => throw parser._nameFaults[0],
+            _ => throw new ResourceException(parser._nameFaults.Select(f => f.Message).ToList(), file),
+        };
     }
 
     public int FindObject(string path)
