@@ -135,13 +135,16 @@ public abstract class ScreenLayerTests
         private void Compare()
         {
             Compared++;
+            var a = MemoryMarshal.Cast<byte, uint>(_a.GetPixelSpan());
+            var b = MemoryMarshal.Cast<byte, uint>(_b.GetPixelSpan());
+            // Most frames come out identical: one quick look settles those.
+            if (a.SequenceEqual(b))
+                return;
             _edges.Clear();
             foreach (var root in Game.World.Roots)
                 CrossingEdges(root.Transform);
             var differ = 0;
             var first = "";
-            var a = MemoryMarshal.Cast<byte, uint>(_a.GetPixelSpan());
-            var b = MemoryMarshal.Cast<byte, uint>(_b.GetPixelSpan());
             for (var i = 0; i < a.Length; i++)
             {
                 if (a[i] == b[i] || Close(a[i], b[i]))
