@@ -215,10 +215,18 @@ public sealed class ResourceManager
         if (_templates.TryGetValue(key, out var cached))
             return cached;
         var file = TemplateFile(key) ?? throw new ResourceException($"template '{key}' not found (no {key}.yaml or {key}/{ResourcePath.FileName(key)}.yaml)", key);
+        var inner = chain.Push(key);
+        // Another world that read this same file, with the same pieces and component types, parsed it already.
+        var stamp = _source.StampOf(file);
+        if (stamp is not null && SharedTemplates.Find(this, key, file, stamp, inner) is { } shared)
+            return _templates.GetOrAdd(key, shared);
         string text;
         using (var stream = _source.Open(file))
             text = ReadText(stream);
-        var template = TemplateParser.Parse(this, key, file, text, chain.Push(key));
+        var dependencies = new TemplateDependencies();
+        var template = TemplateParser.Parse(this, key, file, text, inner, dependencies);
+        if (stamp is not null)
+            SharedTemplates.Keep(key, file, stamp, template, dependencies);
         // Two threads may parse the same file at once; both get the first one stored.
         return _templates.GetOrAdd(key, template);
     }
@@ -279,9 +287,18 @@ public sealed class ResourceManager
         var file = _palettePath + ".yaml";
         if (!source.Exists(file))
             return Palette.None;
-        using var stream = source.Open(file);
-        return Palette.Parse(file, ReadText(stream));
+        // Worlds reading the same palette file share one, so they may share the templates that use its names.
+        var stamp = source.StampOf(file);
+        if (stamp is not null && SharedPalettes.TryGetValue((file, stamp), out var shared))
+            return shared;
+        string text;
+        using (var stream = source.Open(file))
+            text = ReadText(stream);
+        var palette = Palette.Parse(file, text);
+        return stamp is null ? palette : SharedPalettes.GetOrAdd((file, stamp), palette);
     }
+
+    private static readonly ConcurrentDictionary<(string File, string Stamp), Palette> SharedPalettes = new();
 
     private IReadOnlyList<Sprite> LoadFolder(string folder)
     {

@@ -176,4 +176,35 @@ public sealed class PaletteTests
         Assert.Equal("#2E2A3A26", shadow.ToString());
         Assert.Equal("Level7", w.Resources.LoadTemplate("Levels/7").Name);
     }
+
+    [Fact]
+    public void Worlds_share_a_template_only_while_its_names_mean_the_same_colours()
+    {
+        var folders = new[] { "#2E2A3A", "#2E2A3A", "#FF0000" }.Select(ink =>
+        {
+            var folder = Directory.CreateTempSubdirectory("sidewise-palette-").FullName;
+            File.WriteAllText(Path.Combine(folder, "palette.yaml"), $"colors:\n  ink: \"{ink}\"\n");
+            File.WriteAllText(Path.Combine(folder, "Tag.yaml"), "name: Tag\ncomponents:\n  - Probe: { tint: ink 50% }\n");
+            return folder;
+        }).ToList();
+        try
+        {
+            var templates = folders.Select(folder =>
+            {
+                var w = new ResourceWorld();
+                w.Resources.Source = new DirectoryResourceSource(folder);
+                return (World: w, Template: w.Resources.LoadTemplate("Tag"));
+            }).ToList();
+
+            Assert.Same(templates[0].Template, templates[1].Template);
+            Assert.NotSame(templates[0].Template, templates[2].Template);
+            Assert.Equal("#2E2A3A80", ResourceWorld.Of<Probe>(templates[1].World.Resources.Instantiate(templates[1].Template)).Tint.ToString());
+            Assert.Equal("#FF000080", ResourceWorld.Of<Probe>(templates[2].World.Resources.Instantiate(templates[2].Template)).Tint.ToString());
+        }
+        finally
+        {
+            foreach (var folder in folders)
+                Directory.Delete(folder, recursive: true);
+        }
+    }
 }

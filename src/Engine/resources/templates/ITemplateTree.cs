@@ -13,9 +13,12 @@ internal interface ITemplateTree
 }
 
 /// <summary>Everything a field value needs while a template loads.</summary>
-internal sealed class FieldContext(ResourceManager manager, LoadChain chain, ITemplateTree tree, Where where, List<ResourceException> nameFaults)
+internal sealed class FieldContext(ResourceManager manager, LoadChain chain, ITemplateTree tree, Where where, TemplateDependencies dependencies, List<ResourceException> nameFaults)
 {
     public ResourceManager Manager { get; } = manager;
+
+    /// <summary>What the template being loaded takes from its manager, so other managers can share it.</summary>
+    public TemplateDependencies Dependencies { get; } = dependencies;
 
     public LoadChain Chain { get; } = chain;
 
@@ -31,8 +34,14 @@ internal sealed class FieldContext(ResourceManager manager, LoadChain chain, ITe
     {
         var fault = Where.Error(node, problem);
         if (Manager.UsePlaceholders)
+        {
+            // Its manager logged the stand-in: another manager may not take this parse over silently.
+            Dependencies.KeepToItself();
             Manager.World.Post(() => Manager.World.Log.Warning($"{fault.Message}; {standIn}"));
+        }
         else
+        {
             nameFaults.Add(fault);
+        }
     }
 }

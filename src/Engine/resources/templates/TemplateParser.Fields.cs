@@ -79,7 +79,7 @@ internal sealed partial class TemplateParser
             throw fieldWhere.Error(keyNode, $"no such field{Yaml.Known(key, members.Keys)}");
         if (!seen.Add(slot))
             throw fieldWhere.Error(keyNode, $"sets '{slot.Name}' a second time");
-        var context = new FieldContext(_manager, _chain, this, fieldWhere, _nameFaults);
+        var context = new FieldContext(_manager, _chain, this, fieldWhere, _dependencies, _nameFaults);
         var description = fieldWhere.Describe(keyNode.Start.Line);
         if (slot.IsEvent)
         {
@@ -107,13 +107,17 @@ internal sealed partial class TemplateParser
         {
             throw styleWhere.Error(node, "the palette did not load: " + e.Message, e);
         }
-        var context = new FieldContext(_manager, _chain, this, styleWhere, _nameFaults);
+        _dependencies.Palette(palette);
+        var context = new FieldContext(_manager, _chain, this, styleWhere, _dependencies, _nameFaults);
         if (!palette.TryGetStyle(name, out var style))
         {
             context.UnknownName(node, palette.UnknownStyle(name), "the object is drawn without it");
             return null;
         }
-        if (!_manager.Components.TryGet(style.ComponentType, out var styleType) || styleType != type)
+        var known = _manager.Components.TryGet(style.ComponentType, out var styleType);
+        if (known)
+            _dependencies.Component(style.ComponentType, styleType);
+        if (!known || styleType != type)
         {
             context.UnknownName(node, $"style '{name}' ({style.File}:{style.Line}) is for {style.ComponentType}, not {type.Name}", "the object is drawn without it");
             return null;

@@ -69,6 +69,7 @@ internal static class ValueReader
         {
             throw where.Error(node, "the palette did not load: " + e.Message, e);
         }
+        context.Dependencies.Palette(palette);
         if (palette.TryResolve(text, out color, out var problem))
             return new ConstantValue(color);
         context.UnknownName(node, problem, "magenta stands in");
@@ -91,8 +92,13 @@ internal static class ValueReader
         var path = TemplatePath(node, context);
         // A template may keep a reference to itself (a spawner of its own kind); that one resolves later.
         if (context.Chain.Contains(path))
+        {
+            context.Dependencies.KeepToItself();
             return new DeferredTemplate(context.Manager, path);
-        return new ConstantValue(context.Manager.LoadTemplateOrNothing(path, context.Chain, context.Where, node));
+        }
+        var template = context.Manager.LoadTemplateOrNothing(path, context.Chain, context.Where, node);
+        context.Dependencies.Template(path, template);
+        return new ConstantValue(template);
     }
 
     private static string TemplatePath(YamlNode node, FieldContext context)
@@ -155,7 +161,9 @@ internal static class ValueReader
         var folder = Yaml.Scalar(node, context.Where, "a sprite folder");
         try
         {
-            return context.Manager.LoadSprites(folder).Select(s => (FieldValue)new ConstantValue(s)).ToArray();
+            var sprites = context.Manager.LoadSprites(folder);
+            context.Dependencies.Folder(folder, sprites);
+            return sprites.Select(s => (FieldValue)new ConstantValue(s)).ToArray();
         }
         catch (ResourceException e)
         {
@@ -168,7 +176,9 @@ internal static class ValueReader
         var path = Yaml.Scalar(node, context.Where, $"a {type.Name} path");
         try
         {
-            return new ConstantValue(context.Manager.LoadAsset(type, path));
+            var asset = context.Manager.LoadAsset(type, path);
+            context.Dependencies.Asset(type, path, asset);
+            return new ConstantValue(asset);
         }
         catch (ResourceException e)
         {
