@@ -26,6 +26,7 @@ public sealed class ResourceManager
     private volatile IResourceSource _source = new MemoryResourceSource();
     private Lazy<Palette>? _palette;
     private string _palettePath = "palette";
+    private int _noPaletteReported;
 
     internal ResourceManager(World world)
     {
@@ -106,6 +107,7 @@ public sealed class ResourceManager
         _templates.Clear();
         _folders.Clear();
         Volatile.Write(ref _palette, null);
+        Volatile.Write(ref _noPaletteReported, 0);
         _assets.Clear();
     }
 
@@ -294,8 +296,25 @@ public sealed class ResourceManager
         string text;
         using (var stream = source.Open(file))
             text = ReadText(stream);
-        var palette = Palette.Parse(file, text);
+        Palette palette;
+        try
+        {
+            palette = Palette.Parse(file, text);
+        }
+        catch (ResourceException e) when (UsePlaceholders)
+        {
+            // A damaged install: the screens still come up, with their named colours in magenta.
+            World.Post(() => World.Log.Warning($"{e.Message}; every colour named from it draws magenta"));
+            return Palette.None;
+        }
         return stamp is null ? palette : SharedPalettes.GetOrAdd((file, stamp), palette);
+    }
+
+    /// <summary>With placeholders on and no palette to look names up in, says so once instead of once per name.</summary>
+    internal void ReportNoPalette()
+    {
+        if (Interlocked.Exchange(ref _noPaletteReported, 1) == 0)
+            World.Post(() => World.Log.Warning($"no palette ({_palettePath}.yaml): every colour named from it draws magenta and styles are left out"));
     }
 
     private static readonly ConcurrentDictionary<(string File, string Stamp), Palette> SharedPalettes = new();

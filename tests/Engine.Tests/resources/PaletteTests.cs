@@ -164,6 +164,25 @@ public sealed class PaletteTests
         Assert.True(w.World.Log.Contains("field 'style': unknown style 'crad'"));
     }
 
+    [Theory]
+    [InlineData("colors: [", "not valid YAML")]
+    [InlineData(null, "no palette (palette.yaml): every colour named from it draws magenta and styles are left out")]
+    public void With_placeholders_on_a_damaged_palette_is_reported_once_and_names_draw_magenta(string? palette, string logged)
+    {
+        var w = new ResourceWorld().With("Levels/7.yaml", Apple + "          - Probe: { tint: ink }\n          - Shape: { style: card, color: paper }\n");
+        if (palette is not null)
+            w.With("palette.yaml", palette);
+        w.Resources.UsePlaceholders = true;
+
+        var apple = w.Make("Levels/7");
+        w.Test.StepAt(0.1);
+
+        Assert.Equal(new Color(1, 0, 1), ResourceWorld.Of<Probe>(apple, "Board/Apple").Tint);
+        Assert.Equal(new Color(1, 0, 1), ResourceWorld.Of<Shape>(apple, "Board/Apple").Color);
+        Assert.True(w.World.Log.Contains(logged));
+        Assert.DoesNotContain(w.World.Log.Lines, l => l.Message.Contains("unknown colour", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_palette_is_read_from_the_path_the_content_names()
     {

@@ -37,7 +37,10 @@ internal sealed class FieldContext(ResourceManager manager, LoadChain chain, ITe
         {
             // Its manager logged the stand-in: another manager may not take this parse over silently.
             Dependencies.KeepToItself();
-            Manager.World.Post(() => Manager.World.Log.Warning($"{fault.Message}; {standIn}"));
+            if (Manager.Palette.File is null)
+                Manager.ReportNoPalette();
+            else
+                Manager.World.Post(() => Manager.World.Log.Warning($"{fault.Message}; {standIn}"));
         }
         else
         {
