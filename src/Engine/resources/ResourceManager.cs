@@ -24,6 +24,7 @@ public sealed class ResourceManager
     private readonly ConcurrentDictionary<string, Lazy<IReadOnlyList<Sprite>>> _folders = new(StringComparer.Ordinal);
     private readonly AssetCache _assets;
     private volatile IResourceSource _source = new MemoryResourceSource();
+    private static readonly ConcurrentDictionary<(string File, string Stamp), Palette> SharedPalettes = new();
     private Lazy<Palette>? _palette;
     private string _palettePath = "palette";
     private int _noPaletteReported;
@@ -316,8 +317,6 @@ public sealed class ResourceManager
         if (Interlocked.Exchange(ref _noPaletteReported, 1) == 0)
             World.Post(() => World.Log.Warning($"no palette ({_palettePath}.yaml): every colour named from it draws magenta and styles are left out"));
     }
-
-    private static readonly ConcurrentDictionary<(string File, string Stamp), Palette> SharedPalettes = new();
 
     private IReadOnlyList<Sprite> LoadFolder(string folder)
     {

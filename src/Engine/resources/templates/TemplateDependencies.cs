@@ -36,10 +36,10 @@ internal sealed class TemplateDependencies
 
     public void Asset(Type type, string path, object value) => _assets.Add((type, path, value));
 
-    public void Folder(string folder, IReadOnlyList<Sprite> sprites) => _folders.Add((folder, sprites));
-
-    /// <summary>The palette a colour or style name was looked up in.</summary>
+    /// <summary>The parse read colour or style names from this palette.</summary>
     public void Palette(Palette palette) => _palette = palette;
+
+    public void Folder(string folder, IReadOnlyList<Sprite> sprites) => _folders.Add((folder, sprites));
 
     /// <summary>
     /// True when <paramref name="manager"/> gives the same thing for every lookup. Loading through it is what a
