@@ -112,6 +112,18 @@ public sealed class PaletteTests
         Assert.Equal(3, ResourceWorld.Of<Probe>(apple, "Board/Apple").Count);
     }
 
+    [Fact]
+    public void A_template_tells_which_palette_names_it_uses()
+    {
+        var w = World(Apple + "          - Probe: { tint: shadow 50% }\n          - Shape: { style: card, outlineColor: \"#000000\" }\n");
+
+        var names = TemplateView.PaletteNames(w.Resources.LoadTemplate("Levels/7"));
+
+        // The card's own fields name paper and shadow; its ink outline is written over.
+        Assert.Equal(["paper", "shadow"], names.Colors);
+        Assert.Equal(["card"], names.Styles);
+    }
+
     public static TheoryData<string, string> BrokenPalettes => new()
     {
         { "colors:\n  shadow: glow 15%\n", "palette.yaml:2: colour 'shadow': no colour 'glow' in this palette" },

@@ -122,6 +122,7 @@ internal sealed partial class TemplateParser
             context.UnknownName(node, $"style '{name}' ({style.File}:{style.Line}) is for {style.ComponentType}, not {type.Name}", "the object is drawn without it");
             return null;
         }
+        _dependencies.StyleNames.Add(name);
         return style;
     }
 
