@@ -199,6 +199,27 @@ public sealed class ContentCheckTests : ContentCheckFixture
     }
 }
 
+/// <summary>The palette's own rule: what it names and nothing uses is listed, as a warning.</summary>
+public sealed class PaletteRuleTests : ContentCheckFixture
+{
+    [Fact]
+    public void A_colour_or_style_no_template_uses_is_a_warning()
+    {
+        CopyAssets();
+        var palette = Path.Combine(_copy, "palette.yaml");
+        File.WriteAllText(palette, File.ReadAllText(palette)
+            .Replace("colors:\n", "colors:\n  spare: \"#123456\"\n", StringComparison.Ordinal)
+            .Replace("styles:\n", "styles:\n  spare-card:\n    Shape: { color: spare }\n", StringComparison.Ordinal));
+
+        var report = ContentCheck.Run(_copy);
+
+        Assert.True(report.IsClean, string.Join("\n", report.Errors));
+        Assert.Equal(
+            ["palette.yaml: colour 'spare' is named by no template", "palette.yaml: style 'spare-card' is used by no template"],
+            report.Warnings.Where(w => w.Where == "palette.yaml").Select(w => w.Where + ": " + w.Message));
+    }
+}
+
 /// <summary>Rule cases, part 1 of 6: the parts run side by side, each case on its own copy of the assets.</summary>
 public sealed class ContentRuleFaultTests1 : ContentCheckFixture
 {
