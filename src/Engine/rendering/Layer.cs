@@ -50,6 +50,27 @@ internal sealed class Layer : IDisposable
     /// <summary>The subtree as drawn at the last matching record (in its top-left part); none until it is drawn.</summary>
     public SKSurface? Bitmap { get; private set; }
 
+    /// <summary>
+    /// The bitmap's pixels as last drawn, taken once after drawing (copying from the bitmap itself would
+    /// take a new snapshot every frame); let go before the bitmap is drawn into again.
+    /// </summary>
+    public SKImage? Snapshot { get; private set; }
+
+    /// <summary>Takes the snapshot of what was just drawn.</summary>
+    public void Drawn()
+    {
+        Snapshot?.Dispose();
+        Snapshot = Bitmap?.Snapshot();
+    }
+
+    /// <summary>Lets the snapshot go, so drawing into the bitmap copies nothing.</summary>
+    public void Redraw()
+    {
+        Snapshot?.Dispose();
+        Snapshot = null;
+        Valid = false;
+    }
+
     /// <summary>The part of the bitmap the subtree fills, from its top-left corner.</summary>
     public SKSizeI Size { get; set; }
 
@@ -59,8 +80,11 @@ internal sealed class Layer : IDisposable
     /// <summary>Too large to keep at this content; drawn piece by piece until it changes.</summary>
     public bool TooLarge { get; set; }
 
-    /// <summary>Every pixel of the image is opaque, so copying it needs no blending.</summary>
-    public bool Opaque { get; set; }
+    /// <summary>
+    /// The pixels of the bitmap an opaque picture fills (a screen's background): copied without blending,
+    /// and hiding what is under them. Empty when none.
+    /// </summary>
+    public SKRectI OpaquePixels { get; set; }
 
     /// <summary>How many graphics drawing the subtree counts (those with an empty rectangle are not counted).</summary>
     public int DrawnGraphics { get; set; }
@@ -104,6 +128,7 @@ internal sealed class Layer : IDisposable
     /// <summary>Gives up the bitmap (for another layer to draw into); none when none is held.</summary>
     public SKSurface? Release()
     {
+        Redraw();
         var bitmap = Bitmap;
         Bitmap = null;
         Valid = false;
@@ -118,6 +143,7 @@ internal sealed class Layer : IDisposable
     /// <summary>Drops the image (its pixels are freed; the record stays).</summary>
     public void Forget()
     {
+        Redraw();
         Bitmap?.Dispose();
         Bitmap = null;
         Valid = false;

@@ -41,7 +41,7 @@ public sealed partial class SkiaRenderer
     private int _layerDepth;
     private int _masks;
     private SKRectI _layerPixels;
-    private bool _layerOpaque;
+    private SKRectI _layerOpaque;
 
     /// <summary>
     /// Keep large unchanged parts of the tree as layers (on by default). Off, every frame draws every
@@ -82,6 +82,7 @@ public sealed partial class SkiaRenderer
         _layerDepth = 0;
         _masks = 0;
         _minLayerArea = _device.Width * (float)_device.Height / 4f;
+        BeginOccluders();
     }
 
     /// <summary>
@@ -167,11 +168,27 @@ public sealed partial class SkiaRenderer
 
     private bool LayerCovers(Layer layer, in SKMatrix frame)
     {
-        if (layer.Bitmap is null)
+        if (layer.Snapshot is null || layer.OpaquePixels.IsEmpty)
             return false;
-        var left = (int)frame.TransX + layer.Offset.X;
-        var top = (int)frame.TransY + layer.Offset.Y;
-        return left <= _device.Left && top <= _device.Top && left + layer.Size.Width >= _device.Right && top + layer.Size.Height >= _device.Bottom;
+        return OpaqueOnScreen(layer, frame).Contains(_device);
+    }
+
+    /// <summary>Where the layer's opaque part lands on the screen, drawn at <paramref name="frame"/>.</summary>
+    private static SKRectI OpaqueOnScreen(Layer layer, in SKMatrix frame)
+    {
+        var opaque = layer.OpaquePixels;
+        opaque.Offset((int)frame.TransX + layer.Offset.X, (int)frame.TransY + layer.Offset.Y);
+        return opaque;
+    }
+
+    /// <summary>While a layer is drawn: an opaque picture filled these pixels of it; the largest is kept.</summary>
+    private void OpaqueInLayer(SKRectI box)
+    {
+        box.Intersect(_layerPixels);
+        if (box.IsEmpty)
+            return;
+        if (_layerOpaque.IsEmpty || (long)box.Width * box.Height > (long)_layerOpaque.Width * _layerOpaque.Height)
+            _layerOpaque = box;
     }
 
     /// <summary>Copies the layer to its place, drawing it first when it is not kept yet; false when it cannot be kept.</summary>
@@ -190,16 +207,30 @@ public sealed partial class SkiaRenderer
         }
         canvas.SetMatrix(SKMatrix.CreateTranslation(frame.TransX + layer.Offset.X, frame.TransY + layer.Offset.Y));
         // The bitmap may be larger than what the layer fills (bitmaps are shared out in steps of 64 pixels).
-        var whole = layer.Size == layer.BitmapSize;
-        if (!whole)
+        // Its opaque part is copied as it is; the strips around it (simple rectangles clip fast) are blended.
+        var all = new SKRectI(0, 0, layer.Size.Width, layer.Size.Height);
+        var opaque = layer.OpaquePixels;
+        if (opaque.IsEmpty)
         {
-            canvas.Save();
-            canvas.ClipRect(new SKRect(0, 0, layer.Size.Width, layer.Size.Height));
+            Copy(canvas, layer.Snapshot!, all, null);
+            return true;
         }
-        canvas.DrawSurface(layer.Bitmap, 0, 0, LayerCopy, layer.Opaque ? _opaqueCopy : null);
-        if (!whole)
-            canvas.Restore();
+        Copy(canvas, layer.Snapshot!, opaque, _opaqueCopy);
+        Copy(canvas, layer.Snapshot!, new SKRectI(all.Left, all.Top, all.Right, opaque.Top), null);
+        Copy(canvas, layer.Snapshot!, new SKRectI(all.Left, opaque.Bottom, all.Right, all.Bottom), null);
+        Copy(canvas, layer.Snapshot!, new SKRectI(all.Left, opaque.Top, opaque.Left, opaque.Bottom), null);
+        Copy(canvas, layer.Snapshot!, new SKRectI(opaque.Right, opaque.Top, all.Right, opaque.Bottom), null);
         return true;
+    }
+
+    private static void Copy(SKCanvas canvas, SKImage image, SKRectI part, SKPaint? paint)
+    {
+        if (part.Width <= 0 || part.Height <= 0)
+            return;
+        canvas.Save();
+        canvas.ClipRect(part);
+        canvas.DrawImage(image, 0, 0, LayerCopy, paint);
+        canvas.Restore();
     }
 
     /// <summary>Draws the subtree into the layer's bitmap, sized to what it paints.</summary>
@@ -221,6 +252,7 @@ public sealed partial class SkiaRenderer
             layer.TooLarge = true;
             return false;
         }
+        layer.Redraw();
         var target = surface.Canvas;
         target.Clear(SKColors.Transparent);
         var outerBase = _base;
@@ -229,18 +261,19 @@ public sealed partial class SkiaRenderer
         var outerMasks = _masks;
         _base = SKMatrix.Concat(SKMatrix.CreateTranslation(-pixels.Left, -pixels.Top), _base);
         _layerPixels = new SKRectI(0, 0, pixels.Width, pixels.Height);
-        _layerOpaque = false;
+        _layerOpaque = SKRectI.Empty;
         _masks = 0;
         _layerDepth++;
         var first = _graphicIndex;
         DrawTree(target, t, parentToWorld, layerRoot: true);
         _layerDepth--;
         layer.DrawnGraphics = _graphicIndex - first;
-        layer.Opaque = _layerOpaque;
+        layer.OpaquePixels = _layerOpaque;
         _base = outerBase;
         _layerPixels = outerPixels;
         _layerOpaque = outerOpaque;
         _masks = outerMasks;
+        layer.Drawn();
         layer.DrawnAt = _frame;
         layer.Size = new SKSizeI(pixels.Width, pixels.Height);
         layer.Offset = new SKPointI(pixels.Left - (int)frame.TransX, pixels.Top - (int)frame.TransY);
@@ -387,5 +420,6 @@ public sealed partial class SkiaRenderer
             spare.Bitmap.Dispose();
         _spareBitmaps.Clear();
         _opaqueCopy.Dispose();
+        _unhidden.Dispose();
     }
 }
