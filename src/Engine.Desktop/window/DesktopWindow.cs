@@ -19,18 +19,14 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     private readonly World _world;
     private readonly DesktopOptions _options;
     private readonly Action<SKCanvas> _drawGame;
-    // Made on first use: its paints would wait for the drawing library's font manager before the first frame.
-    private HelpOverlay? _overlay;
-    private SKTypeface? _overlayTypeface;
+    private readonly GestureCues _cues = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private SDL_Window* _window;
     private ISurfacePresenter? _presenter;
     private Letterbox _view;
     private float _density = 1f;
     private volatile bool _running = true;
-    private bool _helpShown;
     private readonly RedrawDecision _redraw = new();
-    private readonly ViewTurn _turn = new();
     private SdlTextInput? _textInput;
 
     /// <param name="drawGame">Draws the world at <see cref="World.Screen"/> size, origin at the view's top-left.</param>
@@ -77,18 +73,6 @@ public sealed unsafe partial class DesktopWindow : IDisposable
 
     /// <summary>Called once after the first frame is on screen.</summary>
     public Action? FirstFrameShown { get; set; }
-
-    public SKTypeface? OverlayTypeface
-    {
-        set
-        {
-            _overlayTypeface = value;
-            if (_overlay is not null)
-                _overlay.Typeface = value;
-        }
-    }
-
-    private HelpOverlay Overlay => _overlay ??= new HelpOverlay { Typeface = _overlayTypeface };
 
     /// <summary>Opens the window; throws with SDL's reason when no window can be had at all.</summary>
     public void Open()
@@ -164,7 +148,6 @@ public sealed unsafe partial class DesktopWindow : IDisposable
                 Handle(e);
             var now = _clock.Elapsed.TotalSeconds;
             Emulator.Update((float)(now - last));
-            _turn.Update(Emulator.UpsideDown, (float)(now - last));
             last = now;
             var stepStarted = _clock.Elapsed;
             _world.Step();
@@ -185,7 +168,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     {
         SavePlacement();
         _presenter?.Dispose();
-        _overlay?.Dispose();
+        _cues.Dispose();
         if (_window != null)
             SDL_DestroyWindow(_window);
         _window = null;
@@ -194,7 +177,8 @@ public sealed unsafe partial class DesktopWindow : IDisposable
 
     private void DrawIfChanged()
     {
-        var cues = RedrawDecision.Cues(Emulator, _world.Input, _helpShown, _turn.Degrees);
+        var turn = Turn;
+        var cues = RedrawDecision.Cues(Emulator, _world.Input, turn.Degrees);
         if (!_redraw.ShouldDraw(SceneSignature.Compute(_world), cues))
             return;
         var started = _clock.Elapsed;
@@ -205,8 +189,11 @@ public sealed unsafe partial class DesktopWindow : IDisposable
         canvas.Save();
         canvas.ClipRect(SKRect.Create(_view.X, _view.Y, _view.Width, _view.Height));
         canvas.Translate(_view.X, _view.Y);
-        if (_turn.Degrees != 0)
-            canvas.RotateDegrees(_turn.Degrees, _view.Width / 2f, _view.Height / 2f);
+        if (turn.Degrees != 0)
+        {
+            canvas.RotateDegrees(turn.Degrees, _view.Width / 2f, _view.Height / 2f);
+            canvas.Scale(turn.Scale, turn.Scale, _view.Width / 2f, _view.Height / 2f);
+        }
         _drawGame(canvas);
         canvas.Restore();
         DrawCues(canvas);
@@ -221,6 +208,9 @@ public sealed unsafe partial class DesktopWindow : IDisposable
         if (FramesDrawn++ == 0)
             FirstFrameShown?.Invoke();
     }
+
+    /// <summary>How the view is turned this frame, following the phone's upside-down turn.</summary>
+    private ViewTurn Turn => ViewTurn.Of(Emulator.Gestures.TurnDegrees, _view.Width, _view.Height);
 
     private void WaitForNextFrame(double frameStart)
     {

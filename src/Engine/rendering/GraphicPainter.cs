@@ -46,6 +46,34 @@ internal sealed class GraphicPainter : IDisposable
         }
     }
 
+    /// <summary>
+    /// The box, in the graphic's rectangle frame, that drawing it may paint: its rectangle, and beyond it a
+    /// shape's shadow, a label's glyphs running past its box, a picture's drawing outside its own frame.
+    /// </summary>
+    public SKRect Extent(Graphic graphic, float width, float height)
+    {
+        var box = new SKRect(0, 0, width, height);
+        switch (graphic)
+        {
+            case Shape { ShadowColor.A: > 0 } shape:
+                var shadow = box;
+                shadow.Offset(shape.ShadowOffset.X, -shape.ShadowOffset.Y);
+                box.Union(shadow);
+                break;
+            case Text text when text.Value.Length > 0 && text.Color.A > 0:
+                var glyphs = CacheOf(text).Text(RequestFor(text, width, height), _owner.TextLayout).Bounds;
+                if (!glyphs.IsEmpty)
+                    box.Union(glyphs);
+                break;
+            case Image { Sprite: { Picture: { } picture, Size: var size } } image when size.X > 0 && size.Y > 0:
+                var dest = image.PreserveAspect ? FitInside(box, size.X / size.Y) : box;
+                var drawn = SKMatrix.CreateScaleTranslation(dest.Width / size.X, dest.Height / size.Y, dest.Left, dest.Top).MapRect(picture.CullRect);
+                box.Union(drawn);
+                break;
+        }
+        return box;
+    }
+
     /// <summary>The pixel memory of the pictures kept as bitmaps.</summary>
     public long PictureBytes => _pictures.Bytes;
 

@@ -29,8 +29,27 @@ public sealed class TextService
         _otherTables = Handover<LoadedTable[]>.Start(world, "Reading the texts", () => [.. others.Select(l => Read(resources, l))], KeepAll, []);
     }
 
+    // Kept as a list rather than a delegate chain: a screen's labels leave one by one when it goes, and taking
+    // one out of a chain of hundreds would copy the rest each time.
+    private readonly List<Action> _languageListeners = [];
+
     /// <summary>Raised after the language changed, on the main thread; live localized labels listen.</summary>
-    public event Action? LanguageChanged;
+    public event Action? LanguageChanged
+    {
+        add
+        {
+            if (value is not null)
+                _languageListeners.Add(value);
+        }
+        remove
+        {
+            if (value is null)
+                return;
+            var at = _languageListeners.LastIndexOf(value);
+            if (at >= 0)
+                _languageListeners.RemoveAt(at);
+        }
+    }
 
     public SupportedLanguages CurrentLanguage { get; private set; }
 
@@ -74,7 +93,9 @@ public sealed class TextService
     {
         CurrentLanguage = language;
         _world.Settings.SetInt(LanguageKey, (int)language);
-        LanguageChanged?.Invoke();
+        // The listeners as they were: a label that a refresh shows or hides joins or leaves for the next change.
+        foreach (var listener in _languageListeners.ToArray())
+            listener();
     }
 
     private SupportedLanguages ChooseLanguage()
