@@ -14,6 +14,7 @@ public static class ContentCheck
         LevelRules.Check(set, report);
         ScriptRules.Check(set, report);
         PaletteRules.Check(set, report);
+        FileRules.Check(set, report);
         return report;
     }
 

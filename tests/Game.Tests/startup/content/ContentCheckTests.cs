@@ -68,6 +68,10 @@ public abstract class ContentCheckFixture : IDisposable
             case "picture nobody shows":
                 File.Copy(Asset("Levels/2/sheep.svg"), Asset("Levels/2/spare.svg"));
                 break;
+            case "folders that differ only by case":
+                Directory.CreateDirectory(Asset("levels"));
+                File.WriteAllText(Asset("levels/README.md"), "# Level pictures");
+                break;
             case "level without pictures":
                 Replace("Levels/3/3.yaml", "sprite: Levels/3/line-fins-in", "color: \"#2E2A3A\"");
                 Replace("Levels/3/3.yaml", "sprite: Levels/3/line-fins-out", "color: \"#2E2A3A\"");
@@ -312,6 +316,7 @@ public sealed class ContentRuleFaultTests6 : ContentCheckFixture
         { "table that is not JSON", "texts/ru.json", "not a flat table" },
         { "question label not wired", "Levels/3/3.yaml", "'_queText' is not set" },
         { "script line malformed", "Levels/2/solve.script:1", "unknown command 'tapp'" },
+        { "folders that differ only by case", "levels", "differs only by case from 'Levels'" },
     };
 
     [Theory]
