@@ -58,8 +58,9 @@ internal sealed class GestureCues : IDisposable
                 DrawPhone(canvas, MathF.Max(0.35f, MathF.Cos(tiltY * MathF.PI / 180f)), upsideDown: false);
                 break;
             case MotionCue.UpsideDown:
-                canvas.Translate(-6, 0);
+                canvas.Translate(-9, 0);
                 DrawPhone(canvas, 1, upsideDown: true);
+                canvas.Translate(9, 0);
                 DrawTurnArrow(canvas);
                 break;
             case MotionCue.Shake:
@@ -79,14 +80,22 @@ internal sealed class GestureCues : IDisposable
         canvas.DrawLine(-2, ear, 2, ear, _stroke);
     }
 
+    /// <summary>A round arrow beside the phone, turning clockwise, its head at the arc's end.</summary>
     private void DrawTurnArrow(SKCanvas canvas)
     {
-        canvas.DrawArc(SKRect.Create(4, -8, 16, 16), -80, 250, false, _stroke);
-        // The arrowhead at the arc's end, pointing on round.
-        var (sin, cos) = MathF.SinCos(170 * MathF.PI / 180f);
-        var tip = new SKPoint(12 + 8 * cos, 8 * sin);
-        canvas.DrawLine(tip.X, tip.Y, tip.X + 4, tip.Y - 3, _stroke);
-        canvas.DrawLine(tip.X, tip.Y, tip.X - 1, tip.Y - 5, _stroke);
+        const float Radius = 7, Start = -60, Sweep = 270;
+        var centre = new SKPoint(11, 0);
+        canvas.DrawArc(SKRect.Create(centre.X - Radius, centre.Y - Radius, 2 * Radius, 2 * Radius), Start, Sweep, false, _stroke);
+        var (sin, cos) = MathF.SinCos((Start + Sweep) * MathF.PI / 180f);
+        var tip = new SKPoint(centre.X + Radius * cos, centre.Y + Radius * sin);
+        // Going on clockwise the arc heads along (-sin, cos); the head's two strokes lean back from it.
+        var back = new SKPoint(sin, -cos);
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var (s, c) = MathF.SinCos(side * 40 * MathF.PI / 180f);
+            var stroke = new SKPoint(back.X * c - back.Y * s, back.X * s + back.Y * c);
+            canvas.DrawLine(tip.X, tip.Y, tip.X + 4 * stroke.X, tip.Y + 4 * stroke.Y, _stroke);
+        }
     }
 
     private void DrawShakeMarks(SKCanvas canvas)

@@ -33,6 +33,8 @@ public abstract class DamagedInstallTests : IDisposable
             ("missing", "common/ResultTrue.yaml", "left out"),
             ("missing", "texts/en.json", "texts/en"),
             ("missing", "fonts/NotoSans-Regular.ttf", "default font stands in"),
+            ("garbage", "palette.yaml", "every colour named from it draws magenta"),
+            ("missing", "palette.yaml", "no palette (palette.yaml): every colour named from it draws magenta"),
         };
         var data = new TheoryData<string, string, string>();
         foreach (var (damage, file, logged) in all.Where((_, i) => i % groups == group))
