@@ -34,7 +34,11 @@ internal sealed class GameRig : IDisposable
         Renderer = new SkiaRenderer();
         ShippedFonts.Apply(Renderer, assets, World.Log);
         GameScenes.Register(World);
-        World.CreateObject("ADManager").AddComponent<DXAdTool>();
+        // The ad service as the start-up scene brings it, answered by the desktop host (no ads).
+        World.Host = Game.Platform.Host.DesktopHost.Bridge(World, Game.Platform.Host.AdHostKind.None, Game.Platform.Host.HostLanguage.International, () => { });
+        var ads = World.CreateObject(ADManager.ObjectName);
+        ads.AddComponent<ADManager>();
+        ads.AddComponent<DXAdTool>();
         World.Scenes.LoadScene(1);
         Surface = SKSurface.Create(new SKImageInfo(Width, Height));
         Steps(30);

@@ -19,16 +19,14 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     private readonly World _world;
     private readonly DesktopOptions _options;
     private readonly Action<SKCanvas> _drawGame;
-    private readonly HelpOverlay _overlay = new();
+    private readonly GestureCues _cues = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private SDL_Window* _window;
     private ISurfacePresenter? _presenter;
     private Letterbox _view;
     private float _density = 1f;
     private volatile bool _running = true;
-    private bool _helpShown;
     private readonly RedrawDecision _redraw = new();
-    private readonly ViewTurn _turn = new();
     private SdlTextInput? _textInput;
 
     /// <param name="drawGame">Draws the world at <see cref="World.Screen"/> size, origin at the view's top-left.</param>
@@ -75,8 +73,6 @@ public sealed unsafe partial class DesktopWindow : IDisposable
 
     /// <summary>Called once after the first frame is on screen.</summary>
     public Action? FirstFrameShown { get; set; }
-
-    public SKTypeface? OverlayTypeface { set => _overlay.Typeface = value; }
 
     /// <summary>Opens the window; throws with SDL's reason when no window can be had at all.</summary>
     public void Open()
@@ -152,7 +148,6 @@ public sealed unsafe partial class DesktopWindow : IDisposable
                 Handle(e);
             var now = _clock.Elapsed.TotalSeconds;
             Emulator.Update((float)(now - last));
-            _turn.Update(Emulator.UpsideDown, (float)(now - last));
             last = now;
             var stepStarted = _clock.Elapsed;
             _world.Step();
@@ -204,7 +199,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     {
         SavePlacement();
         _presenter?.Dispose();
-        _overlay.Dispose();
+        _cues.Dispose();
         if (_window != null)
             SDL_DestroyWindow(_window);
         _window = null;
@@ -213,7 +208,8 @@ public sealed unsafe partial class DesktopWindow : IDisposable
 
     private void DrawIfChanged()
     {
-        var cues = RedrawDecision.Cues(Emulator, _world.Input, _helpShown, _turn.Degrees);
+        var turn = Turn;
+        var cues = RedrawDecision.Cues(Emulator, _world.Input, turn.Degrees);
         if (!_redraw.ShouldDraw(SceneSignature.Compute(_world), cues))
             return;
         var started = _clock.Elapsed;
@@ -224,8 +220,11 @@ public sealed unsafe partial class DesktopWindow : IDisposable
         canvas.Save();
         canvas.ClipRect(SKRect.Create(_view.X, _view.Y, _view.Width, _view.Height));
         canvas.Translate(_view.X, _view.Y);
-        if (_turn.Degrees != 0)
-            canvas.RotateDegrees(_turn.Degrees, _view.Width / 2f, _view.Height / 2f);
+        if (turn.Degrees != 0)
+        {
+            canvas.RotateDegrees(turn.Degrees, _view.Width / 2f, _view.Height / 2f);
+            canvas.Scale(turn.Scale, turn.Scale, _view.Width / 2f, _view.Height / 2f);
+        }
         _drawGame(canvas);
         canvas.Restore();
         DrawCues(canvas);
@@ -240,6 +239,9 @@ public sealed unsafe partial class DesktopWindow : IDisposable
         if (FramesDrawn++ == 0)
             FirstFrameShown?.Invoke();
     }
+
+    /// <summary>How the view is turned this frame, following the phone's upside-down turn.</summary>
+    private ViewTurn Turn => ViewTurn.Of(Emulator.Gestures.TurnDegrees, _view.Width, _view.Height);
 
     private void WaitForNextFrame(double frameStart)
     {

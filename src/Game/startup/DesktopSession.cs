@@ -36,7 +36,9 @@ public static class DesktopSession
     {
         // Start-up runs three ways at once. A worker loads Skia, the fonts and warms up text shaping; another
         // parses the start-up scene; meanwhile the settings are read and the window opens here. The first
-        // frame waits only for the slowest.
+        // frame waits only for the slowest. The drawing library's font manager and the line breaker began
+        // loading before the command line was read (StartupWarmUp); the regional pictures decode on a
+        // worker of the language manager's once the start-up scene is built.
         var fontLog = new Log();
         var fonts = Task.Run(() =>
         {
@@ -60,20 +62,6 @@ public static class DesktopSession
         GameSetup.Configure(world, options);
         world.Services.Set(new DeveloperFolder(paths.DataDirectory));
         var splash = Task.Run(() => world.Resources.TryLoadTemplate(GameScenes.StartupScene, out _));
-        // The regional pictures are read while the first scenes load; reading them first starts the SVG
-        // reader (its first use costs a good part of start-up), here on a worker instead of before the
-        // first frame. A fault is reported when the game itself loads them.
-        _ = Task.Run(() =>
-        {
-            try
-            {
-                world.Resources.Preload(LanguageManager.RegionalFolders);
-            }
-            catch (Exception e) when (e is ResourceException or IOException or InvalidDataException)
-            {
-            }
-        });
-
         SkiaRenderer? renderer = null;
         var window = new DesktopWindow(world, WindowOptions(options, paths), canvas => renderer?.Draw(world, canvas))
         {
@@ -108,7 +96,6 @@ public static class DesktopSession
         GameSetup.FollowLanguage(world, renderer);
         foreach (var line in fontLog.Lines)
             world.Log.Write(line.Level, line.Message);
-        window.OverlayTypeface = renderer.DefaultFont?.Typeface;
         world.Log.Info($"Settings in {paths.SettingsFile}, log in {logFile.FilePath}");
         // A terminal's Ctrl+C or a session's TERM closes the window the same way its close button does.
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseOn(window));
