@@ -1,5 +1,5 @@
-using SkiaSharp;
 using Engine.UI;
+using SkiaSharp;
 
 namespace Engine.Rendering;
 
