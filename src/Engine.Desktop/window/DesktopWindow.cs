@@ -19,7 +19,9 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     private readonly World _world;
     private readonly DesktopOptions _options;
     private readonly Action<SKCanvas> _drawGame;
-    private readonly GestureCues _cues = new();
+    // Made on first use: a Skia paint made before the first frame waits for the drawing library's font
+    // manager (it opens every font file of the computer once), which a worker is loading meanwhile.
+    private GestureCues? _lazyCues;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private SDL_Window* _window;
     private ISurfacePresenter? _presenter;
@@ -73,6 +75,8 @@ public sealed unsafe partial class DesktopWindow : IDisposable
 
     /// <summary>Called once after the first frame is on screen.</summary>
     public Action? FirstFrameShown { get; set; }
+
+    private GestureCues Cues => _lazyCues ??= new GestureCues();
 
     /// <summary>Opens the window; throws with SDL's reason when no window can be had at all.</summary>
     public void Open()
@@ -129,7 +133,6 @@ public sealed unsafe partial class DesktopWindow : IDisposable
                 _world.Log.Warning(message + "; closing");
             _running = false;
         });
-        SetIcon();
         _textInput = new SdlTextInput(_window);
         _world.Input.Clipboard = new SdlClipboard();
         UpdateViewSize();
@@ -199,7 +202,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     {
         SavePlacement();
         _presenter?.Dispose();
-        _cues.Dispose();
+        _lazyCues?.Dispose();
         if (_window != null)
             SDL_DestroyWindow(_window);
         _window = null;
@@ -237,7 +240,11 @@ public sealed unsafe partial class DesktopWindow : IDisposable
             DrawTimes.Add(spent.TotalMilliseconds);
         }
         if (FramesDrawn++ == 0)
+        {
             FirstFrameShown?.Invoke();
+            // Decoding the icon would wait for the drawing library's start-up: it follows the first frame.
+            SetIcon();
+        }
     }
 
     /// <summary>How the view is turned this frame, following the phone's upside-down turn.</summary>

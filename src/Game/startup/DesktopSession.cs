@@ -62,6 +62,10 @@ public static class DesktopSession
         GameSetup.Configure(world, options);
         world.Services.Set(new DeveloperFolder(paths.DataDirectory));
         var splash = Task.Run(() => world.Resources.TryLoadTemplate(GameScenes.StartupScene, out _));
+        // What the splash shows decodes beside its parse; a fault shows when the scene itself loads it.
+        foreach (var item in GameScenes.StartupPreload)
+            _ = Task.Run(() => Warm(() => world.Resources.Preload([item])));
+        _ = Task.Run(() => Warm(() => _ = world.Resources.Palette));
         SkiaRenderer? renderer = null;
         var window = new DesktopWindow(world, WindowOptions(options, paths), canvas => renderer?.Draw(world, canvas))
         {
@@ -115,6 +119,17 @@ public static class DesktopSession
         world.Log.Info(report);
         output.WriteLine(report);
         return ExitCodes.Success;
+    }
+
+    private static void Warm(Action load)
+    {
+        try
+        {
+            load();
+        }
+        catch (Exception e) when (e is ResourceException or IOException or InvalidDataException)
+        {
+        }
     }
 
     /// <summary>What the frames cost, for the benchmarks and the curious: see the README.</summary>
