@@ -72,6 +72,7 @@ public static class GameSetup
         world.Resources.Source = new DirectoryResourceSource(options.AssetsDirectory);
         world.Resources.UsePlaceholders = true;
         world.Resources.Components.RegisterAssembly(typeof(GameSetup).Assembly);
+        world.Services.Set(new Core.LevelReadAhead());
         GameScenes.Register(world);
     }
 }
