@@ -178,10 +178,6 @@ public sealed unsafe partial class DesktopWindow
         {
             switch (code)
             {
-                case SDL_Scancode.SDL_SCANCODE_F1:
-                    _helpShown = !_helpShown;
-                    _redraw.Force();
-                    return;
                 case SDL_Scancode.SDL_SCANCODE_F11:
                     _fullscreen = !_fullscreen;
                     SDL_SetWindowFullscreen(_window, _fullscreen);
@@ -191,10 +187,6 @@ public sealed unsafe partial class DesktopWindow
                     return;
                 case SDL_Scancode.SDL_SCANCODE_ESCAPE when Emulator.GhostFinger is not null:
                     Emulator.CancelGhost();
-                    _redraw.Force();
-                    return;
-                case SDL_Scancode.SDL_SCANCODE_ESCAPE when _helpShown:
-                    _helpShown = false;
                     _redraw.Force();
                     return;
                 case SDL_Scancode.SDL_SCANCODE_U when !TextFieldFocused():
@@ -251,18 +243,16 @@ public sealed unsafe partial class DesktopWindow
         var area = SKRect.Create(_view.X, _view.Y, _view.Width, _view.Height);
         var scale = Math.Max(1f, _view.Height / 960f);
         if (Emulator.GhostFinger is { } ghost)
-            Overlay.DrawGhost(canvas, ToWindow(ghost), scale);
+            _cues.DrawGhost(canvas, ToWindow(ghost), scale);
         foreach (var touch in _world.Input.Touches)
-            Overlay.DrawFinger(canvas, ToWindow(touch.Position), scale);
+            _cues.DrawFinger(canvas, ToWindow(touch.Position), scale);
         var slot = 0;
         if (Emulator.Tilt != Vector2.Zero)
-            Overlay.DrawBadge(canvas, area, slot++, FormattableString.Invariant($"Tilt {Emulator.Tilt.X:0}°, {Emulator.Tilt.Y:0}°"), scale);
+            _cues.DrawBadge(canvas, area, slot++, MotionCue.Tilt, scale, Emulator.Tilt.X, Emulator.Tilt.Y);
         if (Emulator.UpsideDown)
-            Overlay.DrawBadge(canvas, area, slot++, "Upside down (U)", scale);
+            _cues.DrawBadge(canvas, area, slot++, MotionCue.UpsideDown, scale);
         if (Emulator.Shaking)
-            Overlay.DrawBadge(canvas, area, slot++, "Shaking…", scale);
-        if (_helpShown)
-            Overlay.DrawHelp(canvas, area, scale);
+            _cues.DrawBadge(canvas, area, slot++, MotionCue.Shake, scale);
     }
 
     private void SaveScreenshot()

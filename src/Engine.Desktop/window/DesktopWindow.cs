@@ -19,16 +19,13 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     private readonly World _world;
     private readonly DesktopOptions _options;
     private readonly Action<SKCanvas> _drawGame;
-    // Made on first use: its paints would wait for the drawing library's font manager before the first frame.
-    private HelpOverlay? _overlay;
-    private SKTypeface? _overlayTypeface;
+    private readonly GestureCues _cues = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private SDL_Window* _window;
     private ISurfacePresenter? _presenter;
     private Letterbox _view;
     private float _density = 1f;
     private volatile bool _running = true;
-    private bool _helpShown;
     private readonly RedrawDecision _redraw = new();
     private SdlTextInput? _textInput;
 
@@ -76,18 +73,6 @@ public sealed unsafe partial class DesktopWindow : IDisposable
 
     /// <summary>Called once after the first frame is on screen.</summary>
     public Action? FirstFrameShown { get; set; }
-
-    public SKTypeface? OverlayTypeface
-    {
-        set
-        {
-            _overlayTypeface = value;
-            if (_overlay is not null)
-                _overlay.Typeface = value;
-        }
-    }
-
-    private HelpOverlay Overlay => _overlay ??= new HelpOverlay { Typeface = _overlayTypeface };
 
     /// <summary>Opens the window; throws with SDL's reason when no window can be had at all.</summary>
     public void Open()
@@ -183,7 +168,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     {
         SavePlacement();
         _presenter?.Dispose();
-        _overlay?.Dispose();
+        _cues.Dispose();
         if (_window != null)
             SDL_DestroyWindow(_window);
         _window = null;
@@ -193,7 +178,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     private void DrawIfChanged()
     {
         var turn = Turn;
-        var cues = RedrawDecision.Cues(Emulator, _world.Input, _helpShown, turn.Degrees);
+        var cues = RedrawDecision.Cues(Emulator, _world.Input, turn.Degrees);
         if (!_redraw.ShouldDraw(SceneSignature.Compute(_world), cues))
             return;
         var started = _clock.Elapsed;

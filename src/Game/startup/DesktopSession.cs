@@ -96,7 +96,6 @@ public static class DesktopSession
         GameSetup.FollowLanguage(world, renderer);
         foreach (var line in fontLog.Lines)
             world.Log.Write(line.Level, line.Message);
-        window.OverlayTypeface = renderer.DefaultFont?.Typeface;
         world.Log.Info($"Settings in {paths.SettingsFile}, log in {logFile.FilePath}");
         // A terminal's Ctrl+C or a session's TERM closes the window the same way its close button does.
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseOn(window));

@@ -22,7 +22,7 @@ public class RedrawDecisionTests
         Frame();
     }
 
-    private long Cues => RedrawDecision.Cues(_emulator, _test.World.Input, helpShown: false);
+    private long Cues => RedrawDecision.Cues(_emulator, _test.World.Input);
 
     /// <summary>One window frame on an unchanging scene: step, then draw if the decision says so.</summary>
     private void Frame()
@@ -101,7 +101,7 @@ public class RedrawDecisionTests
         for (var i = 0; i < 30; i++)
         {
             _emulator.Update(1 / 60f);
-            if (_redraw.ShouldDraw(Scene, RedrawDecision.Cues(_emulator, _test.World.Input, false, _emulator.Gestures.TurnDegrees)))
+            if (_redraw.ShouldDraw(Scene, RedrawDecision.Cues(_emulator, _test.World.Input, _emulator.Gestures.TurnDegrees)))
                 drawn++;
         }
         Assert.Equal(GestureSynthesizer.TurnSeconds * 60, drawn, 1);
