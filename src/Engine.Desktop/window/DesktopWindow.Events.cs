@@ -243,16 +243,16 @@ public sealed unsafe partial class DesktopWindow
         var area = SKRect.Create(_view.X, _view.Y, _view.Width, _view.Height);
         var scale = Math.Max(1f, _view.Height / 960f);
         if (Emulator.GhostFinger is { } ghost)
-            _cues.DrawGhost(canvas, ToWindow(ghost), scale);
+            Cues.DrawGhost(canvas, ToWindow(ghost), scale);
         foreach (var touch in _world.Input.Touches)
-            _cues.DrawFinger(canvas, ToWindow(touch.Position), scale);
+            Cues.DrawFinger(canvas, ToWindow(touch.Position), scale);
         var slot = 0;
         if (Emulator.Tilt != Vector2.Zero)
-            _cues.DrawBadge(canvas, area, slot++, MotionCue.Tilt, scale, Emulator.Tilt.X, Emulator.Tilt.Y);
+            Cues.DrawBadge(canvas, area, slot++, MotionCue.Tilt, scale, Emulator.Tilt.X, Emulator.Tilt.Y);
         if (Emulator.UpsideDown)
-            _cues.DrawBadge(canvas, area, slot++, MotionCue.UpsideDown, scale);
+            Cues.DrawBadge(canvas, area, slot++, MotionCue.UpsideDown, scale);
         if (Emulator.Shaking)
-            _cues.DrawBadge(canvas, area, slot++, MotionCue.Shake, scale);
+            Cues.DrawBadge(canvas, area, slot++, MotionCue.Shake, scale);
     }
 
     private void SaveScreenshot()

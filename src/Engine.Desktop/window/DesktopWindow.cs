@@ -19,7 +19,9 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     private readonly World _world;
     private readonly DesktopOptions _options;
     private readonly Action<SKCanvas> _drawGame;
-    private readonly GestureCues _cues = new();
+    // Made on first use: a Skia paint made before the first frame waits for the drawing library's font
+    // manager (it opens every font file of the computer once), which a worker is loading meanwhile.
+    private GestureCues? _lazyCues;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private SDL_Window* _window;
     private ISurfacePresenter? _presenter;
@@ -73,6 +75,8 @@ public sealed unsafe partial class DesktopWindow : IDisposable
 
     /// <summary>Called once after the first frame is on screen.</summary>
     public Action? FirstFrameShown { get; set; }
+
+    private GestureCues Cues => _lazyCues ??= new GestureCues();
 
     /// <summary>Opens the window; throws with SDL's reason when no window can be had at all.</summary>
     public void Open()
@@ -129,7 +133,6 @@ public sealed unsafe partial class DesktopWindow : IDisposable
                 _world.Log.Warning(message + "; closing");
             _running = false;
         });
-        SetIcon();
         _textInput = new SdlTextInput(_window);
         _world.Input.Clipboard = new SdlClipboard();
         UpdateViewSize();
@@ -156,8 +159,39 @@ public sealed unsafe partial class DesktopWindow : IDisposable
             FramesStepped++;
             DrawIfChanged();
             if (_options.MaxFrames is { } max && FramesStepped >= max)
+            {
+                MeasureEmptyFrames();
                 break;
+            }
             WaitForNextFrame(now);
+        }
+    }
+
+    /// <summary>
+    /// Empty frames (a clear and a present, the rest of a drawn frame's path) timed in the same window after
+    /// a run with a frame limit, so a drawn frame's cost can be told as a multiple of them.
+    /// </summary>
+    public FrameTimes EmptyFrameTimes { get; } = new(EmptyFrames);
+
+    private const int EmptyFrames = 120;
+
+    private void MeasureEmptyFrames()
+    {
+        for (var i = 0; i <= EmptyFrames && _running; i++)
+        {
+            SDL_Event e;
+            while (SDL_PollEvent(&e))
+                Handle(e);
+            var started = _clock.Elapsed;
+            int pw, ph;
+            SDL_GetWindowSizeInPixels(_window, &pw, &ph);
+            var canvas = _presenter!.BeginFrame(pw, ph);
+            canvas.Clear(new SKColor(0x1E, 0x1B, 0x26));
+            _presenter.Present();
+            // The first one may build the surface.
+            if (i > 0)
+                EmptyFrameTimes.Add((_clock.Elapsed - started).TotalMilliseconds);
+            WaitForNextFrame(_clock.Elapsed.TotalSeconds);
         }
     }
 
@@ -168,7 +202,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     {
         SavePlacement();
         _presenter?.Dispose();
-        _cues.Dispose();
+        _lazyCues?.Dispose();
         if (_window != null)
             SDL_DestroyWindow(_window);
         _window = null;
@@ -206,7 +240,11 @@ public sealed unsafe partial class DesktopWindow : IDisposable
             DrawTimes.Add(spent.TotalMilliseconds);
         }
         if (FramesDrawn++ == 0)
+        {
             FirstFrameShown?.Invoke();
+            // Decoding the icon would wait for the drawing library's start-up: it follows the first frame.
+            SetIcon();
+        }
     }
 
     /// <summary>How the view is turned this frame, following the phone's upside-down turn.</summary>

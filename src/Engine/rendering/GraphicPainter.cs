@@ -170,8 +170,8 @@ internal sealed class GraphicPainter : IDisposable
         var h = (int)MathF.Round(height * m.ScaleY);
         if (_pictures.Peek(sprite, w, h) is not { AlphaType: SKAlphaType.Opaque })
             return SKRectI.Empty;
-        var left = (int)MathF.Round(m.TransX);
-        var top = (int)MathF.Round(m.TransY);
+        var left = (int)ScreenMapping.Pixel(m.TransX);
+        var top = (int)ScreenMapping.Pixel(m.TransY);
         return new SKRectI(left, top, left + w, top + h);
     }
 
@@ -187,8 +187,8 @@ internal sealed class GraphicPainter : IDisposable
             canvas.DrawImage(raster, dest, Sampling, paint);
             return;
         }
-        var left = MathF.Round(m.TransX + dest.Left * m.ScaleX);
-        var top = MathF.Round(m.TransY + dest.Top * m.ScaleY);
+        var left = ScreenMapping.Pixel(m.TransX + dest.Left * m.ScaleX);
+        var top = ScreenMapping.Pixel(m.TransY + dest.Top * m.ScaleY);
         canvas.SetMatrix(SKMatrix.CreateTranslation(left, top));
         canvas.DrawImage(raster, 0, 0, PixelCopy, paint);
         canvas.SetMatrix(in m);

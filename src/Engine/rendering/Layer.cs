@@ -44,6 +44,11 @@ internal sealed class Layer : IDisposable
     /// <summary>Records in a row that matched the one before.</summary>
     public int SteadyRecords { get; set; }
 
+    /// <summary>Records in a row that differed from the one before, and the frame of the last record.</summary>
+    public int ChangedRecords { get; set; }
+
+    public long RecordedAt { get; set; }
+
     /// <summary>The frame the layer was last looked at.</summary>
     public long LastUsed { get; set; }
 
@@ -157,6 +162,7 @@ internal sealed class Layer : IDisposable
         TooLarge = false;
         SteadyRecords = 0;
         Patience = 1;
+        ChangedRecords = 0;
         _record.Clear();
     }
 

@@ -22,6 +22,7 @@ public sealed partial class SkiaRenderer
     private const int ShortLived = 10;
     private const int MaxPatience = 64;
     private const int MaxSpareLayers = 8;
+    private const int BusyRecordInterval = 8;
     private const int MaxLayerSide = 4096;
     // Beyond the rectangles' edges: antialiasing, bold glyphs, and the half pixel a nested root is moved.
     private const float LayerMargin = 2f;
@@ -96,8 +97,8 @@ public sealed partial class SkiaRenderer
             return false;
         if (rect.Width * frame.ScaleX * rect.Height * frame.ScaleY < _minLayerArea)
             return false;
-        var dx = MathF.Round(frame.TransX) - frame.TransX;
-        var dy = MathF.Round(frame.TransY) - frame.TransY;
+        var dx = ScreenMapping.Pixel(frame.TransX) - frame.TransX;
+        var dy = ScreenMapping.Pixel(frame.TransY) - frame.TransY;
         if (dx != 0 || dy != 0)
         {
             _base = SKMatrix.Concat(SKMatrix.CreateTranslation(dx, dy), _base);
@@ -138,12 +139,22 @@ public sealed partial class SkiaRenderer
             _layers.Add(t, layer);
         }
         layer.LastUsed = _frame;
+        // A part that changed at its last records (a screen whose content is scrolling, the scene around two
+        // sliding screens) is looked at again only every few frames: recording it costs a walk of its tree.
+        if (layer.ChangedRecords >= 2 && _frame - layer.RecordedAt < BusyRecordInterval)
+        {
+            _decisions.Add((t, null));
+            return null;
+        }
+        layer.RecordedAt = _frame;
         if (layer.Record())
         {
             layer.SteadyRecords++;
+            layer.ChangedRecords = 0;
         }
         else
         {
+            layer.ChangedRecords++;
             if (layer.Valid)
                 layer.Patience = _frame - layer.DrawnAt < ShortLived ? Math.Min(layer.Patience * 2, MaxPatience) : 1;
             layer.SteadyRecords = 0;

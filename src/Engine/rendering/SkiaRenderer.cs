@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.UI;
 using SkiaSharp;
 
@@ -227,6 +228,24 @@ public sealed partial class SkiaRenderer : IDisposable
         _base = outer;
     }
 
+    /// <summary>
+    /// Clips to a mask's rectangle: an upright one to whole pixels (a sharp edge that costs nothing to
+    /// clip by), a turned one along its antialiased edges.
+    /// </summary>
+    private static void Mask(SKCanvas canvas, in SKMatrix frame, in RectF rect)
+    {
+        var box = new SKRect(0, 0, Math.Max(0, rect.Width), Math.Max(0, rect.Height));
+        if (frame.SkewX == 0 && frame.SkewY == 0 && frame.Persp0 == 0 && frame.Persp1 == 0)
+        {
+            var pixels = frame.MapRect(box);
+            canvas.ResetMatrix();
+            canvas.ClipRect(new SKRect(ScreenMapping.Pixel(pixels.Left), ScreenMapping.Pixel(pixels.Top), ScreenMapping.Pixel(pixels.Right), ScreenMapping.Pixel(pixels.Bottom)));
+            return;
+        }
+        canvas.SetMatrix(frame);
+        canvas.ClipRect(box, SKClipOperation.Intersect, antialias: true);
+    }
+
     private void DrawTree(SKCanvas canvas, RectTransform t, in Matrix4x4 parentToWorld, bool layerRoot = false)
     {
         var obj = t.GameObject;
@@ -269,8 +288,7 @@ public sealed partial class SkiaRenderer : IDisposable
             if (clips)
             {
                 canvas.Save();
-                canvas.SetMatrix(frame);
-                canvas.ClipRect(new SKRect(0, 0, Math.Max(0, rect.Width), Math.Max(0, rect.Height)), SKClipOperation.Intersect, antialias: true);
+                Mask(canvas, frame, rect);
                 _masks++;
             }
             for (var i = 0; i < children.Count; i++)

@@ -62,6 +62,10 @@ public static class DesktopSession
         GameSetup.Configure(world, options);
         world.Services.Set(new DeveloperFolder(paths.DataDirectory));
         var splash = Task.Run(() => world.Resources.TryLoadTemplate(GameScenes.StartupScene, out _));
+        // What the splash shows decodes beside its parse; a fault shows when the scene itself loads it.
+        foreach (var item in GameScenes.StartupPreload)
+            _ = Task.Run(() => Warm(() => world.Resources.Preload([item])));
+        _ = Task.Run(() => Warm(() => _ = world.Resources.Palette));
         SkiaRenderer? renderer = null;
         var window = new DesktopWindow(world, WindowOptions(options, paths), canvas => renderer?.Draw(world, canvas))
         {
@@ -117,6 +121,17 @@ public static class DesktopSession
         return ExitCodes.Success;
     }
 
+    private static void Warm(Action load)
+    {
+        try
+        {
+            load();
+        }
+        catch (Exception e) when (e is ResourceException or IOException or InvalidDataException)
+        {
+        }
+    }
+
     /// <summary>What the frames cost, for the benchmarks and the curious: see the README.</summary>
     private static string FrameReport(DesktopWindow window, SkiaRenderer? renderer)
     {
@@ -128,8 +143,11 @@ public static class DesktopSession
         var pictures = (renderer?.CachedPictureBytes ?? 0) / MB;
         var libraries = ResidentMemory.Read() is { } resident ? FormattableString.Invariant($"{resident.Libraries / MB:0} MB libraries, ") : "";
         var times = window.DrawTimes;
+        var empty = window.EmptyFrameTimes;
+        var baseline = empty.Count == 0 ? "" : FormattableString.Invariant(
+            $", empty frame (clear + present) p50 {empty.Percentile(0.5):0.00} p99 {empty.Percentile(0.99):0.00}: a drawn frame's p50 is {times.Percentile(0.5) / Math.Max(1e-6, empty.Percentile(0.5)):0.00} x it");
         return FormattableString.Invariant(
-            $"{WindowTitle}: window closed after {window.FramesStepped} frames ({window.FramesDrawn} drawn, {window.SurfaceName}): step {window.StepTime.TotalMilliseconds / stepped:0.000} ms a frame, draw {window.SteadyDrawTime.TotalMilliseconds / drawn:0.00} ms a drawn frame (p50 {times.Percentile(0.5):0.00}, p99 {times.Percentile(0.99):0.00}), resident memory {memory:0} MB ({libraries}{managed:0} MB managed heap, {pictures:0.0} MB cached pictures)");
+            $"{WindowTitle}: window closed after {window.FramesStepped} frames ({window.FramesDrawn} drawn, {window.SurfaceName}): step {window.StepTime.TotalMilliseconds / stepped:0.000} ms a frame, draw {window.SteadyDrawTime.TotalMilliseconds / drawn:0.00} ms a drawn frame (p50 {times.Percentile(0.5):0.00}, p99 {times.Percentile(0.99):0.00}){baseline}, resident memory {memory:0} MB ({libraries}{managed:0} MB managed heap, {pictures:0.0} MB cached pictures)");
     }
 
     private static Action<PosixSignalContext> CloseOn(DesktopWindow window) => context =>

@@ -1,12 +1,14 @@
 using Engine.Rendering.Shaping;
 using SkiaSharp;
+using YamlDotNet.RepresentationModel;
 
 namespace Game.Startup;
 
 /// <summary>
-/// The two slowest first uses of the libraries, begun on workers before the command line is even read:
-/// the drawing library's font manager (it opens every font file of the computer once) and the line
-/// breaker's rules. Every run lays out text, so each wins from it; the results are the same either way.
+/// The slowest first uses of the libraries, begun on workers before the command line is even read: the
+/// drawing library's font manager (it opens every font file of the computer once), the line breaker's
+/// rules and the resource files' reader. Every run lays out text and reads resources, so each wins from
+/// it; the results are the same either way.
 /// </summary>
 public static class StartupWarmUp
 {
@@ -19,5 +21,20 @@ public static class StartupWarmUp
             return;
         _ = Task.Run(static () => SKFontManager.Default.FontFamilyCount);
         _ = LineBreakIterators.WarmUp(["und"]);
+        _ = Task.Run(static () => new YamlStream().Load(new StringReader(SampleTemplate)));
     }
+
+    // Something of everything a template holds: maps, lists, flow maps and lists, quoted text, comments.
+    private const string SampleTemplate = """
+        # warm-up
+        name: Sample
+        components:
+          - Canvas: {}
+          - Text: { value: "Sidewise", fontSize: 150, bold: true, color: "#2E2A3A" }
+        children:
+          - name: Child
+            rect: { anchoredPosition: [0, 150], sizeDelta: [620, 620] }
+            components:
+              - Image: { sprite: startup/splash }
+        """;
 }
