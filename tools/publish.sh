@@ -19,6 +19,13 @@ dotnet publish "$root/src/Game" -c Release -r linux-x64 --self-contained \
 # The runtime's debugger, crash-dump, tracing and spare collector libraries: the game loads none of them.
 rm -f "$out"/createdump "$out"/libmscordaccore.so "$out"/libmscordbi.so \
       "$out"/libclrgc.so "$out"/libclrgcexp.so "$out"/libcoreclrtraceptprovider.so
+# TLS and the crypto library went with the network code and the fixed hash seeds (src/Game/publish/
+# trimming.xml); their native halves go when nothing managed is left to call them. Nothing the game reads
+# is compressed: only an SVG's embedded compressed pictures and symbol files would be, and a picture that
+# needs it fails like a damaged one.
+[ -f "$out/System.Net.Security.dll" ] || rm -f "$out"/libSystem.Net.Security.Native.so
+[ -f "$out/System.Security.Cryptography.dll" ] || rm -f "$out"/libSystem.Security.Cryptography.Native.OpenSsl.so
+rm -f "$out"/libSystem.IO.Compression.Native.so
 find "$out" \( -name '*.pdb' -o -name '*.dbg' -o -name '*.xml' ! -path "$out/assets/*" \) -delete
 # The drawing, text and window libraries come with their symbol tables; the game does not need them.
 if command -v strip >/dev/null; then
@@ -33,7 +40,11 @@ check="$(mktemp -d)"
 trap 'rm -rf "$check"' EXIT
 "$out/Sidewise" --headless --frames 240 --config-dir "$check" --screenshot "$check/menu.png" >/dev/null
 "$out/Sidewise" --headless --level 1 --frames 120 --config-dir "$check" >/dev/null
-"$out/Sidewise" --check-content --config-dir "$check" >/dev/null
+"$out/Sidewise" --check-content --config-dir "$check" >/dev/null || {
+    echo "publish: the trimmed build cannot read the game's content; it reads SVG shapes, paths, gradients," \
+         "clips and styles, but no SVG text and nothing from the network (src/Game/publish/trimming.xml)" >&2
+    exit 1
+}
 # Thai, Arabic, Japanese and Korean: their line breaking and bidi data come from the reduced ICU data.
 for language in 36 1 22 23; do
     mkdir -p "$check/$language"

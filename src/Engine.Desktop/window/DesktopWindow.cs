@@ -159,8 +159,39 @@ public sealed unsafe partial class DesktopWindow : IDisposable
             FramesStepped++;
             DrawIfChanged();
             if (_options.MaxFrames is { } max && FramesStepped >= max)
+            {
+                MeasureEmptyFrames();
                 break;
+            }
             WaitForNextFrame(now);
+        }
+    }
+
+    /// <summary>
+    /// Empty frames (a clear and a present, the rest of a drawn frame's path) timed in the same window after
+    /// a run with a frame limit, so a drawn frame's cost can be told as a multiple of them.
+    /// </summary>
+    public FrameTimes EmptyFrameTimes { get; } = new(EmptyFrames);
+
+    private const int EmptyFrames = 120;
+
+    private void MeasureEmptyFrames()
+    {
+        for (var i = 0; i <= EmptyFrames && _running; i++)
+        {
+            SDL_Event e;
+            while (SDL_PollEvent(&e))
+                Handle(e);
+            var started = _clock.Elapsed;
+            int pw, ph;
+            SDL_GetWindowSizeInPixels(_window, &pw, &ph);
+            var canvas = _presenter!.BeginFrame(pw, ph);
+            canvas.Clear(new SKColor(0x1E, 0x1B, 0x26));
+            _presenter.Present();
+            // The first one may build the surface.
+            if (i > 0)
+                EmptyFrameTimes.Add((_clock.Elapsed - started).TotalMilliseconds);
+            WaitForNextFrame(_clock.Elapsed.TotalSeconds);
         }
     }
 

@@ -22,7 +22,21 @@ internal sealed class Layer : IDisposable
         Root = root;
     }
 
-    public RectTransform Root { get; }
+    /// <summary>The subtree's root; a layer taken back from a destroyed root is given a new one.</summary>
+    public RectTransform Root { get; set; }
+
+    /// <summary>
+    /// How many matching records in a row it takes before the layer is drawn: doubled each time a drawn
+    /// layer changes again within a few frames (a part that changes every few frames is not worth
+    /// keeping), back to one once a drawn layer has lasted.
+    /// </summary>
+    public int Patience { get; set; } = 1;
+
+    /// <summary>The frame the image was last drawn.</summary>
+    public long DrawnAt { get; set; }
+
+    /// <summary>How long a record fits without growing.</summary>
+    public int Room => _record.Capacity;
 
     /// <summary>The graphics switched on in the subtree at the last record.</summary>
     public int GraphicCount { get; private set; }
@@ -30,11 +44,40 @@ internal sealed class Layer : IDisposable
     /// <summary>Records in a row that matched the one before.</summary>
     public int SteadyRecords { get; set; }
 
+    /// <summary>Records in a row that differed from the one before, and the frame of the last record.</summary>
+    public int ChangedRecords { get; set; }
+
+    public long RecordedAt { get; set; }
+
     /// <summary>The frame the layer was last looked at.</summary>
     public long LastUsed { get; set; }
 
-    /// <summary>The subtree as drawn at the last matching record; none until it is drawn.</summary>
-    public SKImage? Image { get; private set; }
+    /// <summary>The subtree as drawn at the last matching record (in its top-left part); none until it is drawn.</summary>
+    public SKSurface? Bitmap { get; private set; }
+
+    /// <summary>
+    /// The bitmap's pixels as last drawn, taken once after drawing (copying from the bitmap itself would
+    /// take a new snapshot every frame); let go before the bitmap is drawn into again.
+    /// </summary>
+    public SKImage? Snapshot { get; private set; }
+
+    /// <summary>Takes the snapshot of what was just drawn.</summary>
+    public void Drawn()
+    {
+        Snapshot?.Dispose();
+        Snapshot = Bitmap?.Snapshot();
+    }
+
+    /// <summary>Lets the snapshot go, so drawing into the bitmap copies nothing.</summary>
+    public void Redraw()
+    {
+        Snapshot?.Dispose();
+        Snapshot = null;
+        Valid = false;
+    }
+
+    /// <summary>The part of the bitmap the subtree fills, from its top-left corner.</summary>
+    public SKSizeI Size { get; set; }
 
     /// <summary>The image shows the subtree as it is now (set when drawn, cleared by any change).</summary>
     public bool Valid { get; set; }
@@ -42,8 +85,11 @@ internal sealed class Layer : IDisposable
     /// <summary>Too large to keep at this content; drawn piece by piece until it changes.</summary>
     public bool TooLarge { get; set; }
 
-    /// <summary>Every pixel of the image is opaque, so copying it needs no blending.</summary>
-    public bool Opaque { get; set; }
+    /// <summary>
+    /// The pixels of the bitmap an opaque picture fills (a screen's background): copied without blending,
+    /// and hiding what is under them. Empty when none.
+    /// </summary>
+    public SKRectI OpaquePixels { get; set; }
 
     /// <summary>How many graphics drawing the subtree counts (those with an empty rectangle are not counted).</summary>
     public int DrawnGraphics { get; set; }
@@ -56,7 +102,7 @@ internal sealed class Layer : IDisposable
 
     public int Generation { get; set; }
 
-    public long Bytes => Image is { } image ? (long)image.Width * image.Height * 4 : 0;
+    public long Bytes => Bitmap is null ? 0 : (long)BitmapSize.Width * BitmapSize.Height * 4;
 
     /// <summary>Records the subtree as it is now; true when the record matches the previous one.</summary>
     public bool Record()
@@ -75,19 +121,49 @@ internal sealed class Layer : IDisposable
         return !_changed;
     }
 
-    /// <summary>Replaces the image by a snapshot of <paramref name="surface"/>.</summary>
-    public void Keep(SKSurface surface)
+    /// <summary>Takes a bitmap to draw into (the one held is handed back first, see <see cref="Release"/>).</summary>
+    public void Hold(SKSurface bitmap, SKSizeI bitmapSize, GRContext? gpu)
     {
-        Image?.Dispose();
-        Image = surface.Snapshot();
+        Bitmap = bitmap;
+        BitmapSize = bitmapSize;
+        Gpu = gpu;
+        Valid = false;
     }
+
+    /// <summary>Gives up the bitmap (for another layer to draw into); none when none is held.</summary>
+    public SKSurface? Release()
+    {
+        Redraw();
+        var bitmap = Bitmap;
+        Bitmap = null;
+        Valid = false;
+        return bitmap;
+    }
+
+    /// <summary>The whole size of the bitmap held (at least <see cref="Size"/>) and the GPU it lives on, if any.</summary>
+    public SKSizeI BitmapSize { get; private set; }
+
+    public GRContext? Gpu { get; private set; }
 
     /// <summary>Drops the image (its pixels are freed; the record stays).</summary>
     public void Forget()
     {
-        Image?.Dispose();
-        Image = null;
+        Redraw();
+        Bitmap?.Dispose();
+        Bitmap = null;
         Valid = false;
+    }
+
+    /// <summary>Starts over for another root (a layer is reused when its root is destroyed), keeping its bitmap.</summary>
+    public void Reset(RectTransform root)
+    {
+        Root = root;
+        Valid = false;
+        TooLarge = false;
+        SteadyRecords = 0;
+        Patience = 1;
+        ChangedRecords = 0;
+        _record.Clear();
     }
 
     public void Dispose()

@@ -18,6 +18,11 @@ namespace Engine.Rendering;
 public sealed partial class SkiaRenderer
 {
     private const int LayerPruneInterval = 120;
+    // A layer that changes again within this many frames of being drawn did not pay for its drawing.
+    private const int ShortLived = 10;
+    private const int MaxPatience = 64;
+    private const int MaxSpareLayers = 8;
+    private const int BusyRecordInterval = 8;
     private const int MaxLayerSide = 4096;
     // Beyond the rectangles' edges: antialiasing, bold glyphs, and the half pixel a nested root is moved.
     private const float LayerMargin = 2f;
@@ -27,6 +32,8 @@ public sealed partial class SkiaRenderer
     private readonly Dictionary<RectTransform, Layer> _layers = new(ReferenceEqualityComparer.Instance);
     private readonly List<(RectTransform Root, Layer? Layer)> _decisions = [];
     private readonly List<RectTransform> _staleLayers = [];
+    private readonly List<Layer> _spareLayers = [];
+    private readonly List<SpareBitmap> _spareBitmaps = [];
     private readonly SKPaint _opaqueCopy = new() { BlendMode = SKBlendMode.Src };
     private int _decisionAt;
     private long _frame;
@@ -35,7 +42,7 @@ public sealed partial class SkiaRenderer
     private int _layerDepth;
     private int _masks;
     private SKRectI _layerPixels;
-    private bool _layerOpaque;
+    private SKRectI _layerOpaque;
 
     /// <summary>
     /// Keep large unchanged parts of the tree as layers (on by default). Off, every frame draws every
@@ -51,7 +58,7 @@ public sealed partial class SkiaRenderer
             var n = 0;
             foreach (var layer in _layers.Values)
             {
-                if (layer.Image is not null)
+                if (layer.Bitmap is not null)
                     n++;
             }
             return n;
@@ -76,6 +83,7 @@ public sealed partial class SkiaRenderer
         _layerDepth = 0;
         _masks = 0;
         _minLayerArea = _device.Width * (float)_device.Height / 4f;
+        BeginOccluders();
     }
 
     /// <summary>
@@ -89,8 +97,8 @@ public sealed partial class SkiaRenderer
             return false;
         if (rect.Width * frame.ScaleX * rect.Height * frame.ScaleY < _minLayerArea)
             return false;
-        var dx = MathF.Round(frame.TransX) - frame.TransX;
-        var dy = MathF.Round(frame.TransY) - frame.TransY;
+        var dx = ScreenMapping.Pixel(frame.TransX) - frame.TransX;
+        var dy = ScreenMapping.Pixel(frame.TransY) - frame.TransY;
         if (dx != 0 || dy != 0)
         {
             _base = SKMatrix.Concat(SKMatrix.CreateTranslation(dx, dy), _base);
@@ -110,16 +118,45 @@ public sealed partial class SkiaRenderer
         }
         if (!_layers.TryGetValue(t, out var layer))
         {
-            layer = new Layer(t);
+            // A screen destroyed leaves its layer (and its bitmap) to the next screen.
+            if (_spareLayers.Count > 0)
+            {
+                // The roomiest record first: a whole screen's record is long.
+                var best = 0;
+                for (var i = 1; i < _spareLayers.Count; i++)
+                {
+                    if (_spareLayers[i].Room > _spareLayers[best].Room)
+                        best = i;
+                }
+                layer = _spareLayers[best];
+                _spareLayers.RemoveAt(best);
+                layer.Reset(t);
+            }
+            else
+            {
+                layer = new Layer(t);
+            }
             _layers.Add(t, layer);
         }
         layer.LastUsed = _frame;
+        // A part that changed at its last records (a screen whose content is scrolling, the scene around two
+        // sliding screens) is looked at again only every few frames: recording it costs a walk of its tree.
+        if (layer.ChangedRecords >= 2 && _frame - layer.RecordedAt < BusyRecordInterval)
+        {
+            _decisions.Add((t, null));
+            return null;
+        }
+        layer.RecordedAt = _frame;
         if (layer.Record())
         {
             layer.SteadyRecords++;
+            layer.ChangedRecords = 0;
         }
         else
         {
+            layer.ChangedRecords++;
+            if (layer.Valid)
+                layer.Patience = _frame - layer.DrawnAt < ShortLived ? Math.Min(layer.Patience * 2, MaxPatience) : 1;
             layer.SteadyRecords = 0;
             layer.Valid = false;
             layer.TooLarge = false;
@@ -127,7 +164,7 @@ public sealed partial class SkiaRenderer
         if (layer.Valid && (layer.Generation != _generation || layer.Scale != new SKPoint(frame.ScaleX, frame.ScaleY)))
             layer.Valid = false;
         // One picture alone is already kept as a bitmap; a part still changing is drawn as it is.
-        var use = layer.GraphicCount >= 2 && (layer.Valid || (layer.SteadyRecords >= 1 && !layer.TooLarge));
+        var use = layer.GraphicCount >= 2 && (layer.Valid || (layer.SteadyRecords >= layer.Patience && !layer.TooLarge));
         _decisions.Add((t, use ? layer : null));
         return use ? layer : null;
     }
@@ -142,11 +179,27 @@ public sealed partial class SkiaRenderer
 
     private bool LayerCovers(Layer layer, in SKMatrix frame)
     {
-        if (layer.Image is not { } image)
+        if (layer.Snapshot is null || layer.OpaquePixels.IsEmpty)
             return false;
-        var left = (int)frame.TransX + layer.Offset.X;
-        var top = (int)frame.TransY + layer.Offset.Y;
-        return left <= _device.Left && top <= _device.Top && left + image.Width >= _device.Right && top + image.Height >= _device.Bottom;
+        return OpaqueOnScreen(layer, frame).Contains(_device);
+    }
+
+    /// <summary>Where the layer's opaque part lands on the screen, drawn at <paramref name="frame"/>.</summary>
+    private static SKRectI OpaqueOnScreen(Layer layer, in SKMatrix frame)
+    {
+        var opaque = layer.OpaquePixels;
+        opaque.Offset((int)frame.TransX + layer.Offset.X, (int)frame.TransY + layer.Offset.Y);
+        return opaque;
+    }
+
+    /// <summary>While a layer is drawn: an opaque picture filled these pixels of it; the largest is kept.</summary>
+    private void OpaqueInLayer(SKRectI box)
+    {
+        box.Intersect(_layerPixels);
+        if (box.IsEmpty)
+            return;
+        if (_layerOpaque.IsEmpty || (long)box.Width * box.Height > (long)_layerOpaque.Width * _layerOpaque.Height)
+            _layerOpaque = box;
     }
 
     /// <summary>Copies the layer to its place, drawing it first when it is not kept yet; false when it cannot be kept.</summary>
@@ -164,8 +217,31 @@ public sealed partial class SkiaRenderer
                 return true;
         }
         canvas.SetMatrix(SKMatrix.CreateTranslation(frame.TransX + layer.Offset.X, frame.TransY + layer.Offset.Y));
-        canvas.DrawImage(layer.Image, 0, 0, LayerCopy, layer.Opaque ? _opaqueCopy : null);
+        // The bitmap may be larger than what the layer fills (bitmaps are shared out in steps of 64 pixels).
+        // Its opaque part is copied as it is; the strips around it (simple rectangles clip fast) are blended.
+        var all = new SKRectI(0, 0, layer.Size.Width, layer.Size.Height);
+        var opaque = layer.OpaquePixels;
+        if (opaque.IsEmpty)
+        {
+            Copy(canvas, layer.Snapshot!, all, null);
+            return true;
+        }
+        Copy(canvas, layer.Snapshot!, opaque, _opaqueCopy);
+        Copy(canvas, layer.Snapshot!, new SKRectI(all.Left, all.Top, all.Right, opaque.Top), null);
+        Copy(canvas, layer.Snapshot!, new SKRectI(all.Left, opaque.Bottom, all.Right, all.Bottom), null);
+        Copy(canvas, layer.Snapshot!, new SKRectI(all.Left, opaque.Top, opaque.Left, opaque.Bottom), null);
+        Copy(canvas, layer.Snapshot!, new SKRectI(opaque.Right, opaque.Top, all.Right, opaque.Bottom), null);
         return true;
+    }
+
+    private static void Copy(SKCanvas canvas, SKImage image, SKRectI part, SKPaint? paint)
+    {
+        if (part.Width <= 0 || part.Height <= 0)
+            return;
+        canvas.Save();
+        canvas.ClipRect(part);
+        canvas.DrawImage(image, 0, 0, LayerCopy, paint);
+        canvas.Restore();
     }
 
     /// <summary>Draws the subtree into the layer's bitmap, sized to what it paints.</summary>
@@ -182,16 +258,12 @@ public sealed partial class SkiaRenderer
             layer.TooLarge = true;
             return false;
         }
-        var info = new SKImageInfo(pixels.Width, pixels.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
-        using var surface = canvas.Context is GRContext gpu
-            ? SKSurface.Create(gpu, false, info with { ColorType = SKColorType.Rgba8888 })
-            : SKSurface.Create(info);
-        if (surface is null)
+        if (Bitmap(layer, new SKSizeI(pixels.Width, pixels.Height), canvas.Context as GRContext) is not { } surface)
         {
             layer.TooLarge = true;
             return false;
         }
-        layer.Forget();
+        layer.Redraw();
         var target = surface.Canvas;
         target.Clear(SKColors.Transparent);
         var outerBase = _base;
@@ -200,25 +272,73 @@ public sealed partial class SkiaRenderer
         var outerMasks = _masks;
         _base = SKMatrix.Concat(SKMatrix.CreateTranslation(-pixels.Left, -pixels.Top), _base);
         _layerPixels = new SKRectI(0, 0, pixels.Width, pixels.Height);
-        _layerOpaque = false;
+        _layerOpaque = SKRectI.Empty;
         _masks = 0;
         _layerDepth++;
         var first = _graphicIndex;
         DrawTree(target, t, parentToWorld, layerRoot: true);
         _layerDepth--;
         layer.DrawnGraphics = _graphicIndex - first;
-        layer.Opaque = _layerOpaque;
+        layer.OpaquePixels = _layerOpaque;
         _base = outerBase;
         _layerPixels = outerPixels;
         _layerOpaque = outerOpaque;
         _masks = outerMasks;
-        layer.Keep(surface);
+        layer.Drawn();
+        layer.DrawnAt = _frame;
+        layer.Size = new SKSizeI(pixels.Width, pixels.Height);
         layer.Offset = new SKPointI(pixels.Left - (int)frame.TransX, pixels.Top - (int)frame.TransY);
         layer.Scale = new SKPoint(frame.ScaleX, frame.ScaleY);
         layer.Generation = _generation;
         layer.Valid = true;
         return true;
     }
+
+    /// <summary>
+    /// A bitmap at least <paramref name="size"/> for the layer: the one it holds if that fits, else a spare
+    /// one of the same size step (a screen destroyed leaves its bitmap to the next), else a new one.
+    /// </summary>
+    private SKSurface? Bitmap(Layer layer, SKSizeI size, GRContext? gpu)
+    {
+        var step = new SKSizeI(RoundUp(size.Width), RoundUp(size.Height));
+        if (layer.Bitmap is not null && layer.BitmapSize == step && ReferenceEquals(layer.Gpu, gpu))
+            return layer.Bitmap;
+        Spare(layer);
+        for (var i = 0; i < _spareBitmaps.Count; i++)
+        {
+            var spare = _spareBitmaps[i];
+            if (spare.Size != step || !ReferenceEquals(spare.Gpu, gpu))
+                continue;
+            _spareBitmaps.RemoveAt(i);
+            layer.Hold(spare.Bitmap, step, gpu);
+            return spare.Bitmap;
+        }
+        var info = new SKImageInfo(step.Width, step.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
+        var made = gpu is null ? SKSurface.Create(info) : SKSurface.Create(gpu, false, info with { ColorType = SKColorType.Rgba8888 });
+        if (made is null)
+            return null;
+        layer.Hold(made, step, gpu);
+        return made;
+
+        static int RoundUp(int pixels) => (pixels + 63) / 64 * 64;
+    }
+
+    /// <summary>Keeps the layer's bitmap for another layer (a few at most, not for long), or frees it.</summary>
+    private void Spare(Layer layer)
+    {
+        var size = layer.BitmapSize;
+        var gpu = layer.Gpu;
+        if (layer.Release() is not { } bitmap)
+            return;
+        if (_spareBitmaps.Count >= MaxSpareLayers)
+        {
+            _spareBitmaps[0].Bitmap.Dispose();
+            _spareBitmaps.RemoveAt(0);
+        }
+        _spareBitmaps.Add(new SpareBitmap(bitmap, size, gpu, _frame));
+    }
+
+    private readonly record struct SpareBitmap(SKSurface Bitmap, SKSizeI Size, GRContext? Gpu, long Since);
 
     /// <summary>Adds the pixels the subtree paints (at <see cref="_base"/>, clipped by its masks) to <paramref name="box"/>.</summary>
     private void Extent(RectTransform t, in Matrix4x4 parentToWorld, ref SKRect box, SKRect? clip)
@@ -274,19 +394,31 @@ public sealed partial class SkiaRenderer
     /// <summary>Once a frame: now and then, drop the layers no longer drawn or whose root is gone.</summary>
     private void EndLayers()
     {
-        if (++_frame % LayerPruneInterval != 0)
-            return;
+        var prune = ++_frame % LayerPruneInterval == 0;
         foreach (var (root, layer) in _layers)
         {
-            if (!root.GameObject.IsAlive || _frame - layer.LastUsed > LayerPruneInterval)
+            if (!root.GameObject.IsAlive || (prune && _frame - layer.LastUsed > LayerPruneInterval))
                 _staleLayers.Add(root);
         }
         foreach (var root in _staleLayers)
         {
-            _layers[root].Dispose();
+            var layer = _layers[root];
             _layers.Remove(root);
+            Spare(layer);
+            if (_spareLayers.Count < MaxSpareLayers)
+                _spareLayers.Add(layer);
         }
         _staleLayers.Clear();
+        if (prune)
+        {
+            for (var i = _spareBitmaps.Count - 1; i >= 0; i--)
+            {
+                if (_frame - _spareBitmaps[i].Since <= LayerPruneInterval)
+                    continue;
+                _spareBitmaps[i].Bitmap.Dispose();
+                _spareBitmaps.RemoveAt(i);
+            }
+        }
     }
 
     private void DisposeLayers()
@@ -294,6 +426,11 @@ public sealed partial class SkiaRenderer
         foreach (var layer in _layers.Values)
             layer.Dispose();
         _layers.Clear();
+        _spareLayers.Clear();
+        foreach (var spare in _spareBitmaps)
+            spare.Bitmap.Dispose();
+        _spareBitmaps.Clear();
         _opaqueCopy.Dispose();
+        _unhidden.Dispose();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.UI;
 using SkiaSharp;
 
@@ -87,15 +88,19 @@ public sealed partial class SkiaRenderer : IDisposable
         _base = canvas.TotalMatrix;
         canvas.Save();
         canvas.ClipRect(new SKRect(0, 0, screen.Width, screen.Height));
-        var background = world.MainCamera is { IsAlive: true } camera ? camera.BackgroundColor : Mathematics.Color.Black;
-        canvas.Clear(background.ToSkia());
         CollectCanvases(world);
         _device = canvas.DeviceClipBounds;
         BeginLayers();
         _graphicIndex = 0;
-        _firstShown = 0;
+        _firstShown = -1;
         for (var i = 0; i < _canvases.Count; i++)
             FindCover(canvas, _canvases[i].Transform, Matrix4x4.Identity);
+        // An opaque picture over the whole screen paints every pixel: no need to clear under it.
+        if (_firstShown < 0)
+        {
+            var background = world.MainCamera is { IsAlive: true } camera ? camera.BackgroundColor : Mathematics.Color.Black;
+            canvas.Clear(background.ToSkia());
+        }
         _graphicIndex = 0;
         for (var i = 0; i < _canvases.Count; i++)
             DrawTree(canvas, _canvases[i].Transform, Matrix4x4.Identity);
@@ -171,14 +176,21 @@ public sealed partial class SkiaRenderer : IDisposable
         var rect = t.Rect;
         var outer = _base;
         var frame = SKMatrix.Concat(_base, _mapping.RectFrame(localToWorld, rect));
-        if (Candidate(t, rect, ref frame) && DecideLayer(t, frame) is { Valid: true } layer)
+        var rendering = false;
+        if (Candidate(t, rect, ref frame) && DecideLayer(t, frame) is { } layer)
         {
-            // A layer kept whole: its graphics count as one, and an opaque one may cover the screen.
-            if (layer.Opaque && LayerCovers(layer, frame))
-                _firstShown = _graphicIndex;
-            _graphicIndex += layer.DrawnGraphics;
-            _base = outer;
-            return;
+            if (layer.Valid)
+            {
+                // A layer kept whole: its graphics count as one, and an opaque one hides what is under it.
+                if (!layer.OpaquePixels.IsEmpty)
+                    Occlude(layer, frame);
+                _graphicIndex += layer.DrawnGraphics;
+                _base = outer;
+                return;
+            }
+            // Drawn into its bitmap this frame: what is kept inside it lands there, not on the screen.
+            rendering = true;
+            _renderingLayers++;
         }
         var components = obj.Components;
         var clips = false;
@@ -201,12 +213,37 @@ public sealed partial class SkiaRenderer : IDisposable
         }
         // What a mask clips covers at most the mask's rectangle: nothing under it counts as a cover.
         var before = _firstShown;
+        if (clips)
+            _maskedCovers++;
         var children = t.Children;
         for (var i = 0; i < children.Count; i++)
             FindCover(canvas, children[i], localToWorld);
         if (clips)
+        {
             _firstShown = before;
+            _maskedCovers--;
+        }
+        if (rendering)
+            _renderingLayers--;
         _base = outer;
+    }
+
+    /// <summary>
+    /// Clips to a mask's rectangle: an upright one to whole pixels (a sharp edge that costs nothing to
+    /// clip by), a turned one along its antialiased edges.
+    /// </summary>
+    private static void Mask(SKCanvas canvas, in SKMatrix frame, in RectF rect)
+    {
+        var box = new SKRect(0, 0, Math.Max(0, rect.Width), Math.Max(0, rect.Height));
+        if (frame.SkewX == 0 && frame.SkewY == 0 && frame.Persp0 == 0 && frame.Persp1 == 0)
+        {
+            var pixels = frame.MapRect(box);
+            canvas.ResetMatrix();
+            canvas.ClipRect(new SKRect(ScreenMapping.Pixel(pixels.Left), ScreenMapping.Pixel(pixels.Top), ScreenMapping.Pixel(pixels.Right), ScreenMapping.Pixel(pixels.Bottom)));
+            return;
+        }
+        canvas.SetMatrix(frame);
+        canvas.ClipRect(box, SKClipOperation.Intersect, antialias: true);
     }
 
     private void DrawTree(SKCanvas canvas, RectTransform t, in Matrix4x4 parentToWorld, bool layerRoot = false)
@@ -235,9 +272,12 @@ public sealed partial class SkiaRenderer : IDisposable
                 if (_graphicIndex++ < _firstShown && _layerDepth == 0)
                     continue;
                 canvas.SetMatrix(frame);
-                _painter.Paint(canvas, graphic, rect.Width, rect.Height);
-                if (_layerDepth > 0 && _masks == 0 && graphic is Image image && _painter.Covers(canvas, image, rect.Width, rect.Height, _layerPixels))
-                    _layerOpaque = true;
+                if (_layerDepth == 0 && _graphicIndex <= _lastOccluder)
+                    PaintUnhidden(canvas, graphic, rect.Width, rect.Height, frame);
+                else
+                    _painter.Paint(canvas, graphic, rect.Width, rect.Height);
+                if (_layerDepth > 0 && _masks == 0 && graphic is Image image)
+                    OpaqueInLayer(_painter.OpaqueBox(canvas, image, rect.Width, rect.Height));
             }
             else if (component is RectMask2D { Enabled: true, IsAlive: true })
                 clips = true;
@@ -248,8 +288,7 @@ public sealed partial class SkiaRenderer : IDisposable
             if (clips)
             {
                 canvas.Save();
-                canvas.SetMatrix(frame);
-                canvas.ClipRect(new SKRect(0, 0, Math.Max(0, rect.Width), Math.Max(0, rect.Height)), SKClipOperation.Intersect, antialias: true);
+                Mask(canvas, frame, rect);
                 _masks++;
             }
             for (var i = 0; i < children.Count; i++)

@@ -27,6 +27,7 @@ public sealed class ResourceManager
     private static readonly ConcurrentDictionary<(string File, string Stamp), Palette> SharedPalettes = new();
     private Lazy<Palette>? _palette;
     private string _palettePath = "palette";
+    private int _noPaletteReported;
 
     internal ResourceManager(World world)
     {
@@ -107,6 +108,7 @@ public sealed class ResourceManager
         _templates.Clear();
         _folders.Clear();
         Volatile.Write(ref _palette, null);
+        Volatile.Write(ref _noPaletteReported, 0);
         _assets.Clear();
     }
 
@@ -291,14 +293,32 @@ public sealed class ResourceManager
         var file = _palettePath + ".yaml";
         if (!source.Exists(file))
             return Palette.None;
-        // Managers reading the same unchanged file share one palette, so they can share the templates that use it.
+        // Worlds reading the same palette file share one, so they may share the templates that use its names.
         var stamp = source.StampOf(file);
         if (stamp is not null && SharedPalettes.TryGetValue((file, stamp), out var shared))
             return shared;
-        Palette palette;
+        string text;
         using (var stream = source.Open(file))
-            palette = Palette.Parse(file, ReadText(stream));
+            text = ReadText(stream);
+        Palette palette;
+        try
+        {
+            palette = Palette.Parse(file, text);
+        }
+        catch (ResourceException e) when (UsePlaceholders)
+        {
+            // A damaged install: the screens still come up, with their named colours in magenta.
+            World.Post(() => World.Log.Warning($"{e.Message}; every colour named from it draws magenta"));
+            return Palette.None;
+        }
         return stamp is null ? palette : SharedPalettes.GetOrAdd((file, stamp), palette);
+    }
+
+    /// <summary>With placeholders on and no palette to look names up in, says so once instead of once per name.</summary>
+    internal void ReportNoPalette()
+    {
+        if (Interlocked.Exchange(ref _noPaletteReported, 1) == 0)
+            World.Post(() => World.Log.Warning($"no palette ({_palettePath}.yaml): every colour named from it draws magenta and styles are left out"));
     }
 
     private IReadOnlyList<Sprite> LoadFolder(string folder)

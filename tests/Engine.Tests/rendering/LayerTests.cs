@@ -88,8 +88,10 @@ public sealed class LayerTests : IDisposable
             Assert.Equal(0, _layered.LayerCount);
             AssertSame();
         }
-        Frames(2);
+        // A part that kept changing is looked at again every few frames, not every frame.
+        Frames(12);
         Assert.NotEqual(0, _layered.LayerCount);
+        AssertSame();
     }
 
     private void Change(string change)

@@ -112,6 +112,18 @@ public sealed class PaletteTests
         Assert.Equal(3, ResourceWorld.Of<Probe>(apple, "Board/Apple").Count);
     }
 
+    [Fact]
+    public void A_template_tells_which_palette_names_it_uses()
+    {
+        var w = World(Apple + "          - Probe: { tint: shadow 50% }\n          - Shape: { style: card, outlineColor: \"#000000\" }\n");
+
+        var names = TemplateView.PaletteNames(w.Resources.LoadTemplate("Levels/7"));
+
+        // The card's own fields name paper and shadow; its ink outline is written over.
+        Assert.Equal(["paper", "shadow"], names.Colors);
+        Assert.Equal(["card"], names.Styles);
+    }
+
     public static TheoryData<string, string> BrokenPalettes => new()
     {
         { "colors:\n  shadow: glow 15%\n", "palette.yaml:2: colour 'shadow': no colour 'glow' in this palette" },
@@ -164,6 +176,25 @@ public sealed class PaletteTests
         Assert.True(w.World.Log.Contains("field 'style': unknown style 'crad'"));
     }
 
+    [Theory]
+    [InlineData("colors: [", "not valid YAML")]
+    [InlineData(null, "no palette (palette.yaml): every colour named from it draws magenta and styles are left out")]
+    public void With_placeholders_on_a_damaged_palette_is_reported_once_and_names_draw_magenta(string? palette, string logged)
+    {
+        var w = new ResourceWorld().With("Levels/7.yaml", Apple + "          - Probe: { tint: ink }\n          - Shape: { style: card, color: paper }\n");
+        if (palette is not null)
+            w.With("palette.yaml", palette);
+        w.Resources.UsePlaceholders = true;
+
+        var apple = w.Make("Levels/7");
+        w.Test.StepAt(0.1);
+
+        Assert.Equal(new Color(1, 0, 1), ResourceWorld.Of<Probe>(apple, "Board/Apple").Tint);
+        Assert.Equal(new Color(1, 0, 1), ResourceWorld.Of<Shape>(apple, "Board/Apple").Color);
+        Assert.True(w.World.Log.Contains(logged));
+        Assert.DoesNotContain(w.World.Log.Lines, l => l.Message.Contains("unknown colour", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_palette_is_read_from_the_path_the_content_names()
     {
@@ -175,5 +206,36 @@ public sealed class PaletteTests
         Assert.True(w.Resources.Palette.TryGetColor("shadow", out var shadow));
         Assert.Equal("#2E2A3A26", shadow.ToString());
         Assert.Equal("Level7", w.Resources.LoadTemplate("Levels/7").Name);
+    }
+
+    [Fact]
+    public void Worlds_share_a_template_only_while_its_names_mean_the_same_colours()
+    {
+        var folders = new[] { "#2E2A3A", "#2E2A3A", "#FF0000" }.Select(ink =>
+        {
+            var folder = Directory.CreateTempSubdirectory("sidewise-palette-").FullName;
+            File.WriteAllText(Path.Combine(folder, "palette.yaml"), $"colors:\n  ink: \"{ink}\"\n");
+            File.WriteAllText(Path.Combine(folder, "Tag.yaml"), "name: Tag\ncomponents:\n  - Probe: { tint: ink 50% }\n");
+            return folder;
+        }).ToList();
+        try
+        {
+            var templates = folders.Select(folder =>
+            {
+                var w = new ResourceWorld();
+                w.Resources.Source = new DirectoryResourceSource(folder);
+                return (World: w, Template: w.Resources.LoadTemplate("Tag"));
+            }).ToList();
+
+            Assert.Same(templates[0].Template, templates[1].Template);
+            Assert.NotSame(templates[0].Template, templates[2].Template);
+            Assert.Equal("#2E2A3A80", ResourceWorld.Of<Probe>(templates[1].World.Resources.Instantiate(templates[1].Template)).Tint.ToString());
+            Assert.Equal("#FF000080", ResourceWorld.Of<Probe>(templates[2].World.Resources.Instantiate(templates[2].Template)).Tint.ToString());
+        }
+        finally
+        {
+            foreach (var folder in folders)
+                Directory.Delete(folder, recursive: true);
+        }
     }
 }

@@ -10,23 +10,27 @@ namespace Game.Tests.Screens;
 
 /// <summary>
 /// The real screens drawn with layers (unchanged screens and lists kept as bitmaps) and without, side by
-/// side on the same world, frame after frame: every compared frame must show the same pixels.
+/// side on the same world, frame after frame: every compared frame must show the same pixels. Each moment
+/// draws a few hundred frames twice, so the moments run in groups side by side.
 /// </summary>
-public sealed class ScreenLayerTests
+public abstract class ScreenLayerTests
 {
-    public static TheoryData<string> Moments => new()
+    /// <summary>The moments of group <paramref name="group"/> of <paramref name="groups"/>.</summary>
+    protected static TheoryData<string> Moments(int group, int groups)
     {
-        "the start screen sliding in and standing still",
-        "the level list sliding in and back out",
-        "the level list scrolling",
-        "a label changing on a kept screen",
-        "a wrong mark popping over the play screen",
-        "a dialog sliding over the play screen",
-    };
+        string[] all =
+        [
+            "the start screen sliding in and standing still",
+            "the level list sliding in and back out",
+            "the level list scrolling",
+            "a label changing on a kept screen",
+            "a wrong mark popping over the play screen",
+            "a dialog sliding over the play screen",
+        ];
+        return new(all.Where((_, i) => i % groups == group));
+    }
 
-    [Theory]
-    [MemberData(nameof(Moments))]
-    public void Frames_drawn_with_layers_match_frames_drawn_piece_by_piece(string moment)
+    protected static void LayersMatchPieceByPiece(string moment)
     {
         using var twin = new Twin();
         // The start screen slides in first; from the second frame on its layer is kept.
@@ -131,13 +135,16 @@ public sealed class ScreenLayerTests
         private void Compare()
         {
             Compared++;
+            var a = MemoryMarshal.Cast<byte, uint>(_a.GetPixelSpan());
+            var b = MemoryMarshal.Cast<byte, uint>(_b.GetPixelSpan());
+            // Most frames come out identical: one quick look settles those.
+            if (a.SequenceEqual(b))
+                return;
             _edges.Clear();
             foreach (var root in Game.World.Roots)
                 CrossingEdges(root.Transform);
             var differ = 0;
             var first = "";
-            var a = MemoryMarshal.Cast<byte, uint>(_a.GetPixelSpan());
-            var b = MemoryMarshal.Cast<byte, uint>(_b.GetPixelSpan());
             for (var i = 0; i < a.Length; i++)
             {
                 if (a[i] == b[i] || Close(a[i], b[i]))
@@ -220,4 +227,31 @@ public sealed class ScreenLayerTests
             _plain.Dispose();
         }
     }
+}
+
+public sealed class ScreenLayerTests1 : ScreenLayerTests
+{
+    public static TheoryData<string> Group => Moments(0, 3);
+
+    [Theory]
+    [MemberData(nameof(Group))]
+    public void Frames_drawn_with_layers_match_frames_drawn_piece_by_piece(string moment) => LayersMatchPieceByPiece(moment);
+}
+
+public sealed class ScreenLayerTests2 : ScreenLayerTests
+{
+    public static TheoryData<string> Group => Moments(1, 3);
+
+    [Theory]
+    [MemberData(nameof(Group))]
+    public void Frames_drawn_with_layers_match_frames_drawn_piece_by_piece(string moment) => LayersMatchPieceByPiece(moment);
+}
+
+public sealed class ScreenLayerTests3 : ScreenLayerTests
+{
+    public static TheoryData<string> Group => Moments(2, 3);
+
+    [Theory]
+    [MemberData(nameof(Group))]
+    public void Frames_drawn_with_layers_match_frames_drawn_piece_by_piece(string moment) => LayersMatchPieceByPiece(moment);
 }

@@ -33,6 +33,8 @@ public abstract class DamagedInstallTests : IDisposable
             ("missing", "common/ResultTrue.yaml", "left out"),
             ("missing", "texts/en.json", "texts/en"),
             ("missing", "fonts/NotoSans-Regular.ttf", "default font stands in"),
+            ("garbage", "palette.yaml", "every colour named from it draws magenta"),
+            ("missing", "palette.yaml", "no palette (palette.yaml): every colour named from it draws magenta"),
         };
         var data = new TheoryData<string, string, string>();
         foreach (var (damage, file, logged) in all.Where((_, i) => i % groups == group))
@@ -113,20 +115,30 @@ public abstract class DamagedInstallTests : IDisposable
     }
 }
 
-/// <summary>Damaged files the game lives with, part 1 of 2.</summary>
+/// <summary>Damaged files the game lives with, part 1 of 3.</summary>
 public sealed class DegradedInstallTests1 : DamagedInstallTests
 {
-    public static TheoryData<string, string, string> Damages => Degrades(0, 2);
+    public static TheoryData<string, string, string> Damages => Degrades(0, 3);
 
     [Theory]
     [MemberData(nameof(Damages))]
     public void One_damaged_file_leaves_the_game_playable(string damage, string file, string logged) => LeavesTheGamePlayable(damage, file, logged);
 }
 
-/// <summary>Damaged files the game lives with, part 2 of 2.</summary>
+/// <summary>Damaged files the game lives with, part 2 of 3.</summary>
 public sealed class DegradedInstallTests2 : DamagedInstallTests
 {
-    public static TheoryData<string, string, string> Damages => Degrades(1, 2);
+    public static TheoryData<string, string, string> Damages => Degrades(1, 3);
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void One_damaged_file_leaves_the_game_playable(string damage, string file, string logged) => LeavesTheGamePlayable(damage, file, logged);
+}
+
+/// <summary>Damaged files the game lives with, part 3 of 3.</summary>
+public sealed class DegradedInstallTests3 : DamagedInstallTests
+{
+    public static TheoryData<string, string, string> Damages => Degrades(2, 3);
 
     [Theory]
     [MemberData(nameof(Damages))]

@@ -35,11 +35,16 @@ internal sealed class FieldContext(ResourceManager manager, LoadChain chain, ITe
         var fault = Where.Error(node, problem);
         if (Manager.UsePlaceholders)
         {
-            // The warning belongs to this world alone: another world taking this template would not log it.
+            // Its manager logged the stand-in: another manager may not take this parse over silently.
             Dependencies.KeepToItself();
-            Manager.World.Post(() => Manager.World.Log.Warning($"{fault.Message}; {standIn}"));
+            if (Manager.Palette.File is null)
+                Manager.ReportNoPalette();
+            else
+                Manager.World.Post(() => Manager.World.Log.Warning($"{fault.Message}; {standIn}"));
         }
         else
+        {
             nameFaults.Add(fault);
+        }
     }
 }

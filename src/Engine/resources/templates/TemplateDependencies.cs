@@ -39,6 +39,12 @@ internal sealed class TemplateDependencies
     /// <summary>The parse read colour or style names from this palette.</summary>
     public void Palette(Palette palette) => _palette = palette;
 
+    /// <summary>The palette's colour names the parse used ("ink" for "ink 15%"), for content checks.</summary>
+    public SortedSet<string> ColorNames { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The palette's style names the parse used.</summary>
+    public SortedSet<string> StyleNames { get; } = new(StringComparer.Ordinal);
+
     public void Folder(string folder, IReadOnlyList<Sprite> sprites) => _folders.Add((folder, sprites));
 
     /// <summary>

@@ -114,11 +114,15 @@ internal sealed partial class TemplateParser
             context.UnknownName(node, palette.UnknownStyle(name), "the object is drawn without it");
             return null;
         }
-        if (!_manager.Components.TryGet(style.ComponentType, out var styleType) || styleType != type)
+        var known = _manager.Components.TryGet(style.ComponentType, out var styleType);
+        if (known)
+            _dependencies.Component(style.ComponentType, styleType);
+        if (!known || styleType != type)
         {
             context.UnknownName(node, $"style '{name}' ({style.File}:{style.Line}) is for {style.ComponentType}, not {type.Name}", "the object is drawn without it");
             return null;
         }
+        _dependencies.StyleNames.Add(name);
         return style;
     }
 

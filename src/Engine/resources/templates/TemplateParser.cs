@@ -39,6 +39,7 @@ internal sealed partial class TemplateParser : ITemplateTree
         var parser = new TemplateParser(manager, path, file, chain, dependencies);
         parser.ReadObject(parser.LoadRoot(text), parent: -1);
         var template = parser.Finish();
+        template.PaletteNames = (dependencies.ColorNames.ToArray(), dependencies.StyleNames.ToArray());
         return parser._nameFaults.Count switch
         {
             0 => template,

@@ -71,7 +71,10 @@ internal static class ValueReader
         }
         context.Dependencies.Palette(palette);
         if (palette.TryResolve(text, out color, out var problem))
+        {
+            context.Dependencies.ColorNames.Add(text.Trim().Split(' ')[0]);
             return new ConstantValue(color);
+        }
         context.UnknownName(node, problem, "magenta stands in");
         return new ConstantValue(Missing);
     }

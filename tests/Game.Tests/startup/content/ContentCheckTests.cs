@@ -68,6 +68,10 @@ public abstract class ContentCheckFixture : IDisposable
             case "picture nobody shows":
                 File.Copy(Asset("Levels/2/sheep.svg"), Asset("Levels/2/spare.svg"));
                 break;
+            case "folders that differ only by case":
+                Directory.CreateDirectory(Asset("levels"));
+                File.WriteAllText(Asset("levels/README.md"), "# Level pictures");
+                break;
             case "level without pictures":
                 Replace("Levels/3/3.yaml", "sprite: Levels/3/line-fins-in", "color: \"#2E2A3A\"");
                 Replace("Levels/3/3.yaml", "sprite: Levels/3/line-fins-out", "color: \"#2E2A3A\"");
@@ -199,6 +203,27 @@ public sealed class ContentCheckTests : ContentCheckFixture
     }
 }
 
+/// <summary>The palette's own rule: what it names and nothing uses is listed, as a warning.</summary>
+public sealed class PaletteRuleTests : ContentCheckFixture
+{
+    [Fact]
+    public void A_colour_or_style_no_template_uses_is_a_warning()
+    {
+        CopyAssets();
+        var palette = Path.Combine(_copy, "palette.yaml");
+        File.WriteAllText(palette, File.ReadAllText(palette)
+            .Replace("colors:\n", "colors:\n  spare: \"#123456\"\n", StringComparison.Ordinal)
+            .Replace("styles:\n", "styles:\n  spare-card:\n    Shape: { color: spare }\n", StringComparison.Ordinal));
+
+        var report = ContentCheck.Run(_copy);
+
+        Assert.True(report.IsClean, string.Join("\n", report.Errors));
+        Assert.Equal(
+            ["palette.yaml: colour 'spare' is named by no template", "palette.yaml: style 'spare-card' is used by no template"],
+            report.Warnings.Where(w => w.Where == "palette.yaml").Select(w => w.Where + ": " + w.Message));
+    }
+}
+
 /// <summary>Rule cases, part 1 of 6: the parts run side by side, each case on its own copy of the assets.</summary>
 public sealed class ContentRuleFaultTests1 : ContentCheckFixture
 {
@@ -291,6 +316,7 @@ public sealed class ContentRuleFaultTests6 : ContentCheckFixture
         { "table that is not JSON", "texts/ru.json", "not a flat table" },
         { "question label not wired", "Levels/3/3.yaml", "'_queText' is not set" },
         { "script line malformed", "Levels/2/solve.script:1", "unknown command 'tapp'" },
+        { "folders that differ only by case", "levels", "differs only by case from 'Levels'" },
     };
 
     [Theory]
