@@ -158,6 +158,9 @@ public sealed class ResourceManager
         return sprites is not null;
     }
 
+    /// <summary>The samples of the sounds loaded so far and held decoded (effects; streamed music is not), in bytes.</summary>
+    public long DecodedSoundBytes => _assets.LoadedOf(typeof(Audio.AudioClip)).Cast<Audio.AudioClip>().Sum(c => c.DecodedBytes);
+
     /// <summary>A font: "path.ttf" or "path.otf".</summary>
     public Font LoadFont(string path) => Load<Font>(path);
 

@@ -113,7 +113,7 @@ public static class DesktopSession
             world.Audio = sound is null ? new SilentAudioDevice() : sound;
         };
         window.Run();
-        var report = FrameReport(window, renderer);
+        var report = FrameReport(window, renderer, world.Resources.DecodedSoundBytes, sound?.BufferedBytes ?? 0);
         sound?.Dispose();
         window.Dispose();
         world.Log.Info(report);
@@ -133,7 +133,7 @@ public static class DesktopSession
     }
 
     /// <summary>What the frames cost, for the benchmarks and the curious: see the README.</summary>
-    private static string FrameReport(DesktopWindow window, SkiaRenderer? renderer)
+    private static string FrameReport(DesktopWindow window, SkiaRenderer? renderer, long soundBytes, long streamBytes)
     {
         const double MB = 1024.0 * 1024.0;
         var drawn = Math.Max(1, window.FramesDrawn - 1);
@@ -141,13 +141,15 @@ public static class DesktopSession
         var memory = Process.GetCurrentProcess().WorkingSet64 / MB;
         var managed = GC.GetGCMemoryInfo().HeapSizeBytes / MB;
         var pictures = (renderer?.CachedPictureBytes ?? 0) / MB;
+        var sounds = soundBytes / MB;
+        var streams = streamBytes / MB;
         var libraries = ResidentMemory.Read() is { } resident ? FormattableString.Invariant($"{resident.Libraries / MB:0} MB libraries, ") : "";
         var times = window.DrawTimes;
         var empty = window.EmptyFrameTimes;
         var baseline = empty.Count == 0 ? "" : FormattableString.Invariant(
             $", empty frame (clear + present) p50 {empty.Percentile(0.5):0.00} p99 {empty.Percentile(0.99):0.00}: a drawn frame's p50 is {times.Percentile(0.5) / Math.Max(1e-6, empty.Percentile(0.5)):0.00} x it");
         return FormattableString.Invariant(
-            $"{WindowTitle}: window closed after {window.FramesStepped} frames ({window.FramesDrawn} drawn, {window.SurfaceName}): step {window.StepTime.TotalMilliseconds / stepped:0.000} ms a frame, draw {window.SteadyDrawTime.TotalMilliseconds / drawn:0.00} ms a drawn frame (p50 {times.Percentile(0.5):0.00}, p99 {times.Percentile(0.99):0.00}){baseline}, resident memory {memory:0} MB ({libraries}{managed:0} MB managed heap, {pictures:0.0} MB cached pictures)");
+            $"{WindowTitle}: window closed after {window.FramesStepped} frames ({window.FramesDrawn} drawn, {window.SurfaceName}): step {window.StepTime.TotalMilliseconds / stepped:0.000} ms a frame, draw {window.SteadyDrawTime.TotalMilliseconds / drawn:0.00} ms a drawn frame (p50 {times.Percentile(0.5):0.00}, p99 {times.Percentile(0.99):0.00}){baseline}, resident memory {memory:0} MB ({libraries}{managed:0} MB managed heap, {pictures:0.0} MB cached pictures, {sounds:0.0} MB decoded sounds, {streams:0.0} MB music decoded ahead)");
     }
 
     private static Action<PosixSignalContext> CloseOn(DesktopWindow window) => context =>
