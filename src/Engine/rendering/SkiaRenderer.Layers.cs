@@ -22,7 +22,7 @@ public sealed partial class SkiaRenderer
     private const int ShortLived = 10;
     private const int MaxPatience = 64;
     private const int MaxSpareLayers = 8;
-    private const int BusyRecordInterval = 8;
+    private const int BusyRecordInterval = 24;
     private const int MaxLayerSide = 4096;
     // Beyond the rectangles' edges: antialiasing, bold glyphs, and the half pixel a nested root is moved.
     private const float LayerMargin = 2f;

@@ -88,8 +88,8 @@ public sealed class LayerTests : IDisposable
             Assert.Equal(0, _layered.LayerCount);
             AssertSame();
         }
-        // A part that kept changing is looked at again every few frames, not every frame.
-        Frames(12);
+        // A part that kept changing is looked at again every few frames (24), not every frame.
+        Frames(28);
         Assert.NotEqual(0, _layered.LayerCount);
         AssertSame();
     }
