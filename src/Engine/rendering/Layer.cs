@@ -13,7 +13,8 @@ namespace Engine.Rendering;
 /// </summary>
 internal sealed class Layer : IDisposable
 {
-    private readonly List<Entry> _record = [];
+    private Entry[] _record = new Entry[64];
+    private int _recorded;
     private int _at;
     private bool _changed;
 
@@ -36,7 +37,7 @@ internal sealed class Layer : IDisposable
     public long DrawnAt { get; set; }
 
     /// <summary>How long a record fits without growing.</summary>
-    public int Room => _record.Capacity;
+    public int Room => _record.Length;
 
     /// <summary>The graphics switched on in the subtree at the last record.</summary>
     public int GraphicCount { get; private set; }
@@ -53,26 +54,18 @@ internal sealed class Layer : IDisposable
     public long LastUsed { get; set; }
 
     /// <summary>The subtree as drawn at the last matching record (in its top-left part); none until it is drawn.</summary>
-    public SKSurface? Bitmap { get; private set; }
+    public LayerBitmap? Bitmap { get; private set; }
 
-    /// <summary>
-    /// The bitmap's pixels as last drawn, taken once after drawing (copying from the bitmap itself would
-    /// take a new snapshot every frame); let go before the bitmap is drawn into again.
-    /// </summary>
-    public SKImage? Snapshot { get; private set; }
+    /// <summary>The bitmap's pixels as last drawn.</summary>
+    public SKImage? Snapshot => Valid ? Bitmap?.Image : null;
 
-    /// <summary>Takes the snapshot of what was just drawn.</summary>
-    public void Drawn()
-    {
-        Snapshot?.Dispose();
-        Snapshot = Bitmap?.Snapshot();
-    }
+    /// <summary>After drawing into the bitmap.</summary>
+    public void Drawn() => Bitmap?.EndDraw();
 
-    /// <summary>Lets the snapshot go, so drawing into the bitmap copies nothing.</summary>
+    /// <summary>Before drawing into the bitmap again.</summary>
     public void Redraw()
     {
-        Snapshot?.Dispose();
-        Snapshot = null;
+        Bitmap?.BeginDraw();
         Valid = false;
     }
 
@@ -113,16 +106,19 @@ internal sealed class Layer : IDisposable
         var size = Root.Size;
         Put(Root, BitConverter.SingleToInt32Bits(size.X), BitConverter.SingleToInt32Bits(size.Y));
         Contents(Root);
-        if (_at != _record.Count)
+        if (_at != _recorded)
         {
-            _record.RemoveRange(_at, _record.Count - _at);
+            // Let go of what the shorter record no longer holds.
+            if (_at < _recorded)
+                Array.Clear(_record, _at, _recorded - _at);
+            _recorded = _at;
             _changed = true;
         }
         return !_changed;
     }
 
     /// <summary>Takes a bitmap to draw into (the one held is handed back first, see <see cref="Release"/>).</summary>
-    public void Hold(SKSurface bitmap, SKSizeI bitmapSize, GRContext? gpu)
+    public void Hold(LayerBitmap bitmap, SKSizeI bitmapSize, GRContext? gpu)
     {
         Bitmap = bitmap;
         BitmapSize = bitmapSize;
@@ -131,7 +127,7 @@ internal sealed class Layer : IDisposable
     }
 
     /// <summary>Gives up the bitmap (for another layer to draw into); none when none is held.</summary>
-    public SKSurface? Release()
+    public LayerBitmap? Release()
     {
         Redraw();
         var bitmap = Bitmap;
@@ -163,13 +159,15 @@ internal sealed class Layer : IDisposable
         SteadyRecords = 0;
         Patience = 1;
         ChangedRecords = 0;
-        _record.Clear();
+        Array.Clear(_record, 0, _recorded);
+        _recorded = 0;
     }
 
     public void Dispose()
     {
         Forget();
-        _record.Clear();
+        Array.Clear(_record, 0, _recorded);
+        _recorded = 0;
     }
 
     private void Node(RectTransform t)
@@ -208,19 +206,21 @@ internal sealed class Layer : IDisposable
 
     private void Put(object item, int a, int b)
     {
-        var entry = new Entry(item, a, b);
-        if (_at < _record.Count)
+        if (_at < _recorded)
         {
-            var old = _record[_at];
+            ref var old = ref _record[_at];
             if (!ReferenceEquals(old.Item, item) || old.A != a || old.B != b)
             {
-                _record[_at] = entry;
+                old = new Entry(item, a, b);
                 _changed = true;
             }
         }
         else
         {
-            _record.Add(entry);
+            if (_at == _record.Length)
+                Array.Resize(ref _record, _record.Length * 2);
+            _record[_at] = new Entry(item, a, b);
+            _recorded = _at + 1;
             _changed = true;
         }
         _at++;

@@ -22,7 +22,7 @@ public sealed partial class SkiaRenderer
     private const int ShortLived = 10;
     private const int MaxPatience = 64;
     private const int MaxSpareLayers = 8;
-    private const int BusyRecordInterval = 8;
+    private const int BusyRecordInterval = 24;
     private const int MaxLayerSide = 4096;
     // Beyond the rectangles' edges: antialiasing, bold glyphs, and the half pixel a nested root is moved.
     private const float LayerMargin = 2f;
@@ -301,7 +301,7 @@ public sealed partial class SkiaRenderer
     /// A bitmap at least <paramref name="size"/> for the layer: the one it holds if that fits, else a spare
     /// one of the same size step (a screen destroyed leaves its bitmap to the next), else a new one.
     /// </summary>
-    private SKSurface? Bitmap(Layer layer, SKSizeI size, GRContext? gpu)
+    private LayerBitmap? Bitmap(Layer layer, SKSizeI size, GRContext? gpu)
     {
         var step = new SKSizeI(RoundUp(size.Width), RoundUp(size.Height));
         if (layer.Bitmap is not null && layer.BitmapSize == step && ReferenceEquals(layer.Gpu, gpu))
@@ -316,9 +316,7 @@ public sealed partial class SkiaRenderer
             layer.Hold(spare.Bitmap, step, gpu);
             return spare.Bitmap;
         }
-        var info = new SKImageInfo(step.Width, step.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
-        var made = gpu is null ? SKSurface.Create(info) : SKSurface.Create(gpu, false, info with { ColorType = SKColorType.Rgba8888 });
-        if (made is null)
+        if (LayerBitmap.Create(step, gpu) is not { } made)
             return null;
         layer.Hold(made, step, gpu);
         return made;
@@ -341,7 +339,7 @@ public sealed partial class SkiaRenderer
         _spareBitmaps.Add(new SpareBitmap(bitmap, size, gpu, _frame));
     }
 
-    private readonly record struct SpareBitmap(SKSurface Bitmap, SKSizeI Size, GRContext? Gpu, long Since);
+    private readonly record struct SpareBitmap(LayerBitmap Bitmap, SKSizeI Size, GRContext? Gpu, long Since);
 
     /// <summary>Adds the pixels the subtree paints (at <see cref="_base"/>, clipped by its masks) to <paramref name="box"/>.</summary>
     private void Extent(RectTransform t, in Matrix4x4 parentToWorld, ref SKRect box, SKRect? clip)

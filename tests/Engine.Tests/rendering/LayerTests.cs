@@ -88,8 +88,8 @@ public sealed class LayerTests : IDisposable
             Assert.Equal(0, _layered.LayerCount);
             AssertSame();
         }
-        // A part that kept changing is looked at again every few frames, not every frame.
-        Frames(12);
+        // A part that kept changing is looked at again every 24 frames, not every frame: kept within two looks.
+        Frames(60);
         Assert.NotEqual(0, _layered.LayerCount);
         AssertSame();
     }
