@@ -83,6 +83,9 @@ internal sealed class GameRig : IDisposable
         Screens.ShowPanel(ScreenNames.LevelPanel, ScreenNames.StartPanel);
     }
 
+    /// <summary>The start screen is the current screen (showing it again would pile a second one on it).</summary>
+    public bool OnStartScreen => Screens.CurrentPanel is { _PanelName: ScreenNames.StartPanel };
+
     /// <summary>The start screen slides back in as the level list's back button brings it.</summary>
     public void ShowStart() => Screens.ShowPanel(ScreenNames.StartPanel, ScreenNames.PlayPanel);
 
@@ -93,9 +96,32 @@ internal sealed class GameRig : IDisposable
         return list?.GetComponentInChildren<ScrollRect>();
     }
 
+    /// <summary>
+    /// Goes back to the start screen as a player does (the play screen's level button, then the list's back
+    /// button), so no screen is left lying under it, and lets it settle.
+    /// </summary>
+    public void GoToStart()
+    {
+        if (OnStartScreen)
+            return;
+        if (Screens.CurrentPanel is not { _PanelName: ScreenNames.LevelPanel })
+        {
+            Screens.ShowPanel(ScreenNames.LevelPanel, ScreenNames.PlayPanel);
+            Steps(45);
+        }
+        ShowStart();
+        Steps(45);
+    }
+
     /// <summary>Opens level <paramref name="level"/>'s play screen as the level list does, and lets it settle.</summary>
     public void OpenLevel(int level)
     {
+        // From the start screen through the list, as a player goes (the start screen would stay under the play screen).
+        if (OnStartScreen)
+        {
+            ShowLevelList();
+            Steps(45);
+        }
         World.Settings.SetInt(SettingsKeys.CurrentLevel, level - 1);
         Screens.ShowPanel(ScreenNames.PlayPanel, ScreenNames.PlayPanel);
         LevelManager._Instance!.LoadLevel();

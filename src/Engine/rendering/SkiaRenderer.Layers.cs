@@ -164,7 +164,10 @@ public sealed partial class SkiaRenderer
         if (layer.Valid && (layer.Generation != _generation || layer.Scale != new SKPoint(frame.ScaleX, frame.ScaleY)))
             layer.Valid = false;
         // One picture alone is already kept as a bitmap; a part still changing is drawn as it is.
-        var use = layer.GraphicCount >= 2 && (layer.Valid || (layer.SteadyRecords >= layer.Patience && !layer.TooLarge));
+        // Inside a layer drawn this frame a part is drawn straight into it unless it is kept already: the
+        // outer layer is copied from now on, so a bitmap of its own would only cost memory.
+        var use = layer.GraphicCount >= 2
+            && (layer.Valid || (layer.SteadyRecords >= layer.Patience && !layer.TooLarge && _renderingLayers == 0));
         _decisions.Add((t, use ? layer : null));
         return use ? layer : null;
     }

@@ -48,7 +48,9 @@ public sealed class DirectoryResourceSource : IResourceSource
 
     /// <summary>
     /// The file's content hash: two folders holding the same file (a copy of the assets) share what it decodes
-    /// to. Each file is hashed once per process for as long as its size and last change stay as they were.
+    /// to. Each file is hashed once per process for as long as its size and last change stay as they were (a
+    /// rewrite to the same size within one step of the file system's clock goes unseen: assets are not rewritten
+    /// while the game runs).
     /// </summary>
     public string? StampOf(string path)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Engine.Core;
 
@@ -141,13 +142,17 @@ public sealed class TextService
             _world.Log.Error(error);
     }
 
+    // Worlds reading the same unchanged file get the same text from the resources (every test builds a world):
+    // they share its parsed table too. Nothing writes to a table once it is parsed.
+    private static readonly ConditionalWeakTable<string, Dictionary<string, string>> Parsed = new();
+
     /// <summary>Reads and parses one language's texts (any thread); a fault becomes an empty table and its message.</summary>
     private static LoadedTable Read(Engine.Resources.ResourceManager resources, SupportedLanguages language)
     {
         var path = "texts/" + Languages.Code(language);
         try
         {
-            return new LoadedTable(language, ParseTable(resources.LoadText(path)), null);
+            return new LoadedTable(language, Parsed.GetValue(resources.LoadText(path), ParseTable), null);
         }
         catch (Exception e) when (e is JsonException or Engine.Resources.ResourceException or IOException)
         {

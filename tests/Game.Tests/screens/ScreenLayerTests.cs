@@ -145,9 +145,10 @@ public abstract class ScreenLayerTests
                 CrossingEdges(root.Transform);
             var differ = 0;
             var first = "";
-            for (var i = 0; i < a.Length; i++)
+            // Jump from one differing pixel to the next: the runs of equal ones between are skipped in one go.
+            for (var i = a.CommonPrefixLength(b); i < a.Length; i += 1 + a[(i + 1)..].CommonPrefixLength(b[(i + 1)..]))
             {
-                if (a[i] == b[i] || Close(a[i], b[i]))
+                if (Close(a[i], b[i]))
                     continue;
                 var (x, y) = (i % _a.Width, i / _a.Width);
                 if (OnEdgeCrosser(x, y))
