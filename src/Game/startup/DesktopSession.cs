@@ -57,7 +57,8 @@ public static class DesktopSession
         using var logFile = new FileLogSink(paths.LogDirectory, error);
         world.Log.AddSink(logFile);
         using var settings = new JsonFileSettingsStore(paths.SettingsFile, world.Log);
-        world.Settings = settings;
+        var held = new AfterFirstFrameSettings(settings);
+        world.Settings = held;
 
         GameSetup.Configure(world, options);
         world.Services.Set(new DeveloperFolder(paths.DataDirectory));
@@ -109,6 +110,7 @@ public static class DesktopSession
         window.FirstFrameShown = () =>
         {
             world.Log.Info(FormattableString.Invariant($"First frame on screen {DesktopClock.SinceProcessStart.TotalMilliseconds:0} ms after the process started"));
+            held.Shown = true;
             sound = SdlAudioDevice.TryOpen(world.Log);
             world.Audio = sound is null ? new SilentAudioDevice() : sound;
         };

@@ -7,8 +7,8 @@ namespace Game.Startup;
 /// <summary>
 /// The slowest first uses of the libraries, begun on workers before the command line is even read: the
 /// drawing library's font manager (it opens every font file of the computer once), the line breaker's
-/// rules and the resource files' reader. Every run lays out text and reads resources, so each wins from
-/// it; the results are the same either way.
+/// rules and the readers of the resource files and the text tables. Every run lays out text and reads
+/// resources, so each wins from it; the results are the same either way.
 /// </summary>
 public static class StartupWarmUp
 {
@@ -21,7 +21,11 @@ public static class StartupWarmUp
             return;
         _ = Task.Run(static () => SKFontManager.Default.FontFamilyCount);
         _ = LineBreakIterators.WarmUp(["und"]);
-        _ = Task.Run(static () => new YamlStream().Load(new StringReader(SampleTemplate)));
+        _ = Task.Run(static () =>
+        {
+            new YamlStream().Load(new StringReader(SampleTemplate));
+            Localization.TextService.ParseTable("""{ "loading": "…" }""");
+        });
     }
 
     // Something of everything a template holds: maps, lists, flow maps and lists, quoted text, comments.
