@@ -34,7 +34,12 @@ internal sealed record FrameScenario(string Name, int Frames, Action Enter, Func
                 return true;
             }),
             // Two screens on the move each way: the start screen out and the level list in, then back.
-            new("screen slides (2 x 500 ms)", 2 * SlideFrames, () => { }, i =>
+            new("screen slides (2 x 500 ms)", 2 * SlideFrames, () =>
+            {
+                // From the start screen at rest, whichever scenario ran before.
+                rig.GoToStart();
+                rig.Steps(SlideFrames);
+            }, i =>
             {
                 if (i == 0)
                     rig.ShowLevelList();
@@ -63,7 +68,7 @@ internal sealed record FrameScenario(string Name, int Frames, Action Enter, Func
                 rig.Frame();
                 return true;
             }));
-            list.Add(new($"level {level} with a mark", 40, () => { }, i =>
+            list.Add(new($"level {level} with a mark", 40, () => rig.OpenLevel(level), i =>
             {
                 var popped = rig.PopMarkIfGone();
                 rig.Frame();

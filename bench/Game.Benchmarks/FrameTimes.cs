@@ -6,13 +6,13 @@ namespace Game.Benchmarks;
 /// `-- --frames [ROUNDS] [LEVELS]`: what drawn frames of the real game cost, against an empty frame and a
 /// frame that clears and copies one full-screen picture, all in the same run. The scenarios take turns
 /// round after round, so a machine that is busy with something else slows all of them alike and the
-/// ratios stay true. After ROUNDS rounds more are run, up to <see cref="MaxRounds"/>, until the error of
-/// every mean is under 5 %. Prints mean, median, 99th percentile, the error of the mean and the ratio to the
+/// ratios stay true. After ROUNDS rounds the scenarios whose mean is not yet known to 5 % take more turns
+/// (with the baselines), up to <see cref="MaxExtraRounds"/>. Prints mean, median, 99th percentile, the error of the mean and the ratio to the
 /// one-picture frame.
 /// </summary>
 internal static class FrameTimes
 {
-    private const int MaxRounds = 40;
+    private const int MaxExtraRounds = 200;
     private const double ErrorGoal = 5;
 
     public static int Run(int rounds, int levels)
@@ -21,17 +21,25 @@ internal static class FrameTimes
         using var picture = FrameScenario.FullScreenPicture(rig);
         var scenarios = FrameScenario.All(rig, picture, Enumerable.Range(1, levels).ToList());
         var samples = scenarios.Select(_ => new List<double>()).ToList();
-        RunRound(scenarios, null);
+        RunRound(scenarios, null, null);
         var round = 0;
-        while (round < rounds || (round < MaxRounds && samples.Any(s => Stats.Of(s).Error >= ErrorGoal)))
+        while (round < rounds)
         {
-            RunRound(scenarios, samples);
+            RunRound(scenarios, samples, null);
             round++;
         }
-        rounds = round;
+        // Then only the scenarios whose error is still too large take more turns, with the two baselines
+        // beside them, so their ratios still come from the same stretch of time.
+        var extra = 0;
+        while (extra < MaxExtraRounds && samples.Any(s => Stats.Of(s).Error >= ErrorGoal))
+        {
+            var noisy = samples.Select((s, i) => i < 2 || Stats.Of(s).Error >= ErrorGoal).ToArray();
+            RunRound(scenarios, samples, noisy);
+            extra++;
+        }
 
         var baseline = Stats.Of(samples[1]).Mean;
-        Console.WriteLine($"{rounds} rounds, {GameRig.Width} x {GameRig.Height}, step + draw + flush per frame (ms)");
+        Console.WriteLine($"{rounds} rounds and {extra} more of the noisy ones, {GameRig.Width} x {GameRig.Height}, step + draw + flush per frame (ms)");
         Console.WriteLine($"{"",-34} {"n",6} {"mean",8} {"p50",8} {"p99",8} {"±err",6} {"× pic",6}");
         for (var i = 0; i < scenarios.Count; i++)
         {
@@ -41,10 +49,12 @@ internal static class FrameTimes
         return 0;
     }
 
-    private static void RunRound(List<FrameScenario> scenarios, List<List<double>>? samples)
+    private static void RunRound(List<FrameScenario> scenarios, List<List<double>>? samples, bool[]? only)
     {
         for (var i = 0; i < scenarios.Count; i++)
         {
+            if (only is not null && !only[i])
+                continue;
             var scenario = scenarios[i];
             scenario.Enter();
             for (var f = 0; f < scenario.Frames; f++)

@@ -34,7 +34,11 @@ internal sealed class GameRig : IDisposable
         Renderer = new SkiaRenderer();
         ShippedFonts.Apply(Renderer, assets, World.Log);
         GameScenes.Register(World);
-        World.CreateObject("ADManager").AddComponent<DXAdTool>();
+        // The ad service as the start-up scene brings it, answered by the desktop host (no ads).
+        World.Host = Game.Platform.Host.DesktopHost.Bridge(World, Game.Platform.Host.AdHostKind.None, Game.Platform.Host.HostLanguage.International, () => { });
+        var ads = World.CreateObject(ADManager.ObjectName);
+        ads.AddComponent<ADManager>();
+        ads.AddComponent<DXAdTool>();
         World.Scenes.LoadScene(1);
         Surface = SKSurface.Create(new SKImageInfo(Width, Height));
         Steps(30);
@@ -79,6 +83,9 @@ internal sealed class GameRig : IDisposable
         Screens.ShowPanel(ScreenNames.LevelPanel, ScreenNames.StartPanel);
     }
 
+    /// <summary>The start screen is the current screen (showing it again would pile a second one on it).</summary>
+    public bool OnStartScreen => Screens.CurrentPanel is { _PanelName: ScreenNames.StartPanel };
+
     /// <summary>The start screen slides back in as the level list's back button brings it.</summary>
     public void ShowStart() => Screens.ShowPanel(ScreenNames.StartPanel, ScreenNames.PlayPanel);
 
@@ -89,9 +96,32 @@ internal sealed class GameRig : IDisposable
         return list?.GetComponentInChildren<ScrollRect>();
     }
 
+    /// <summary>
+    /// Goes back to the start screen as a player does (the play screen's level button, then the list's back
+    /// button), so no screen is left lying under it, and lets it settle.
+    /// </summary>
+    public void GoToStart()
+    {
+        if (OnStartScreen)
+            return;
+        if (Screens.CurrentPanel is not { _PanelName: ScreenNames.LevelPanel })
+        {
+            Screens.ShowPanel(ScreenNames.LevelPanel, ScreenNames.PlayPanel);
+            Steps(45);
+        }
+        ShowStart();
+        Steps(45);
+    }
+
     /// <summary>Opens level <paramref name="level"/>'s play screen as the level list does, and lets it settle.</summary>
     public void OpenLevel(int level)
     {
+        // From the start screen through the list, as a player goes (the start screen would stay under the play screen).
+        if (OnStartScreen)
+        {
+            ShowLevelList();
+            Steps(45);
+        }
         World.Settings.SetInt(SettingsKeys.CurrentLevel, level - 1);
         Screens.ShowPanel(ScreenNames.PlayPanel, ScreenNames.PlayPanel);
         LevelManager._Instance!.LoadLevel();

@@ -13,7 +13,11 @@ using SkiaSharp;
 
 namespace Game.Benchmarks;
 
-/// <summary>The play loop's costs: loading a level from the cache, a screen change, a frame with a mark animating.</summary>
+/// <summary>
+/// The play loop's costs: loading a level from the cache, a screen change, a frame with a mark animating,
+/// beside an empty frame and one that clears and copies one full-screen picture (the baseline: the Ratio
+/// column is each frame's cost as a multiple of it; a screen change is counted per frame of its slide).
+/// </summary>
 [MemoryDiagnoser]
 public class PlayBenchmarks
 {
@@ -50,14 +54,42 @@ public class PlayBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _surface.Dispose();
+    public void Cleanup()
+    {
+        _picture?.Dispose();
+        _surface.Dispose();
+    }
+
+    private SKImage? _picture;
+
+    /// <summary>A frame that only clears the surface.</summary>
+    [Benchmark]
+    public void EmptyFrame()
+    {
+        _surface.Canvas.Clear(SKColors.White);
+        _surface.Canvas.Flush();
+    }
+
+    /// <summary>A frame that clears and copies one full-screen picture (the play screen as drawn).</summary>
+    [Benchmark(Baseline = true)]
+    public void OnePictureFrame()
+    {
+        if (_picture is null)
+        {
+            _renderer.Draw(_world, _surface.Canvas);
+            _picture = _surface.Snapshot();
+        }
+        _surface.Canvas.Clear(SKColors.White);
+        _surface.Canvas.DrawImage(_picture, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest), null);
+        _surface.Canvas.Flush();
+    }
 
     /// <summary>Replaces the level on display by a fresh copy of it, from the resource cache.</summary>
     [Benchmark]
     public void LoadLevel() => LevelManager._Instance!.LoadLevel();
 
-    /// <summary>A new play screen over the old one, which slides out: the whole 0.5 s, every frame drawn.</summary>
-    [Benchmark]
+    /// <summary>A new play screen over the old one, which slides out: the whole 0.5 s, every frame drawn (timed per frame).</summary>
+    [Benchmark(OperationsPerInvoke = 30)]
     public void ScreenChange()
     {
         UIPanelManager._Insance!.ShowPanel(ScreenNames.PlayPanel, ScreenNames.PlayPanel);

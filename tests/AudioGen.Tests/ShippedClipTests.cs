@@ -2,7 +2,7 @@ using AudioGen.Clips;
 
 namespace AudioGen.Tests;
 
-/// <summary>Every shipped clip passes the guard and renders byte for byte the same twice.</summary>
+/// <summary>Every shipped clip passes the guard and renders byte for byte the same twice, the two renders at once.</summary>
 public abstract class ShippedClipTests
 {
     /// <summary>The clips whose name says they are music take seconds each, so they run in groups of their own.</summary>
@@ -14,13 +14,15 @@ public abstract class ShippedClipTests
 
     protected static bool IsMusic(string name) => name.Contains("music", StringComparison.Ordinal);
 
-    protected static void Check(string name)
+    protected static async Task Check(string name)
     {
         var render = Catalogue.All.Single(c => c.Name == name).Render;
 
-        var first = render();
-        Assert.Empty(ClipGuard.Problems(first));
-        Assert.Equal(Wav(first), Wav(render()));
+        // Two renders side by side: they may share nothing that changes what comes out.
+        var renders = await Task.WhenAll(Task.Run(render), Task.Run(render));
+
+        Assert.Empty(ClipGuard.Problems(renders[0]));
+        Assert.Equal(Wav(renders[0]), Wav(renders[1]));
     }
 
     private static byte[] Wav(Clip clip)
@@ -37,7 +39,7 @@ public sealed class ShippedEffectTests : ShippedClipTests
 
     [Theory]
     [MemberData(nameof(Effects))]
-    public void Each_clip_passes_the_guard_and_comes_out_byte_for_byte_the_same_every_time(string name) => Check(name);
+    public Task Each_clip_passes_the_guard_and_comes_out_byte_for_byte_the_same_every_time(string name) => Check(name);
 }
 
 public sealed class ShippedMusicTests1 : ShippedClipTests
@@ -46,7 +48,7 @@ public sealed class ShippedMusicTests1 : ShippedClipTests
 
     [Theory]
     [MemberData(nameof(Music))]
-    public void Each_clip_passes_the_guard_and_comes_out_byte_for_byte_the_same_every_time(string name) => Check(name);
+    public Task Each_clip_passes_the_guard_and_comes_out_byte_for_byte_the_same_every_time(string name) => Check(name);
 }
 
 public sealed class ShippedMusicTests2 : ShippedClipTests
@@ -55,5 +57,5 @@ public sealed class ShippedMusicTests2 : ShippedClipTests
 
     [Theory]
     [MemberData(nameof(Music))]
-    public void Each_clip_passes_the_guard_and_comes_out_byte_for_byte_the_same_every_time(string name) => Check(name);
+    public Task Each_clip_passes_the_guard_and_comes_out_byte_for_byte_the_same_every_time(string name) => Check(name);
 }

@@ -14,14 +14,28 @@ public sealed unsafe class SdlAudioDevice : IAudioDevice, IDisposable
     private readonly SDL_AudioDeviceID _device;
     private readonly SDL_AudioSpec _deviceSpec;
     private readonly List<SdlVoice> _voices = [];
+    private readonly Log _log;
 
-    private SdlAudioDevice(SDL_AudioDeviceID device, SDL_AudioSpec format)
+    private SdlAudioDevice(SDL_AudioDeviceID device, SDL_AudioSpec format, Log log)
     {
         _device = device;
         _deviceSpec = format;
+        _log = log;
     }
 
     public int VoiceCount => _voices.Count;
+
+    /// <summary>The samples of the playing voices decoded ahead and queued in SDL, in bytes.</summary>
+    public long BufferedBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var voice in _voices)
+                bytes += voice.BufferedBytes;
+            return bytes;
+        }
+    }
 
     /// <summary>Opens the default output; none (and one log line) when the machine has no sound device.</summary>
     public static SdlAudioDevice? TryOpen(Log log)
@@ -44,7 +58,7 @@ public sealed unsafe class SdlAudioDevice : IAudioDevice, IDisposable
         if (!SDL_GetAudioDeviceFormat(device, &actual, &frames))
             actual = wanted;
         log.Info($"Sound on {SDL_GetCurrentAudioDriver()}: {actual.freq} Hz, {actual.channels} channels");
-        return new SdlAudioDevice(device, actual);
+        return new SdlAudioDevice(device, actual, log);
     }
 
     public IAudioVoice Play(AudioClip clip, float volume = 1f, bool loop = false)
@@ -69,6 +83,8 @@ public sealed unsafe class SdlAudioDevice : IAudioDevice, IDisposable
         {
             var voice = _voices[i];
             voice.Feed();
+            if (voice.TakeFault() is { } fault)
+                _log.Warning($"Sound '{voice.Clip.Name}' stopped: its decoding failed ({fault.Message})");
             if (!voice.IsPlaying)
             {
                 voice.Release();

@@ -6,16 +6,20 @@ namespace Engine.Desktop.Audio;
 
 /// <summary>
 /// One clip on one SDL audio stream; a looping clip is queued again before it runs dry. A streamed clip
-/// (music) is decoded a block at a time, keeping about half a second queued.
+/// (music) is decoded a little ahead on a worker (<see cref="DecodeAhead"/>); each frame queues what is
+/// ready, keeping about half a second queued, and never waits for the decoder.
 /// </summary>
 internal sealed unsafe class SdlVoice : IAudioVoice
 {
     private const double RefillAheadSeconds = 0.5;
     private const int BlockFrames = 4096;
 
-    private ISampleStream? _source;
-    private float[]? _block;
+    // Decoded ahead: eight blocks of 4096 frames, about 0.7 s at 48 kHz.
+    private const int AheadBlocks = 8;
+
+    private DecodeAhead? _ahead;
     private bool _sourceDone;
+    private bool _faultTaken;
 
     private SDL_AudioStream* _stream;
     private float _volume;
@@ -66,8 +70,19 @@ internal sealed unsafe class SdlVoice : IAudioVoice
         _stopped = true;
         if (_stream != null)
             SDL_ClearAudioStream(_stream);
-        _source?.Dispose();
-        _source = null;
+        _ahead?.Dispose();
+    }
+
+    /// <summary>The samples decoded ahead and waiting in SDL's queue, in bytes.</summary>
+    public long BufferedBytes => (_ahead?.BufferBytes ?? 0) + (_stream != null ? SDL_GetAudioStreamQueued(_stream) : 0);
+
+    /// <summary>What stopped the decoder early, once (the device logs it).</summary>
+    public Exception? TakeFault()
+    {
+        if (_faultTaken || _ahead?.Fault is not { } fault)
+            return null;
+        _faultTaken = true;
+        return fault;
     }
 
     /// <summary>Queues the clip (once, or again for a loop whose queue runs low).</summary>
@@ -96,8 +111,7 @@ internal sealed unsafe class SdlVoice : IAudioVoice
 
     public void Release()
     {
-        _source?.Dispose();
-        _source = null;
+        _ahead?.Dispose();
         if (_stream == null)
             return;
         SDL_DestroyAudioStream(_stream);
@@ -105,35 +119,27 @@ internal sealed unsafe class SdlVoice : IAudioVoice
         _stopped = true;
     }
 
-    /// <summary>Decodes blocks until half a second is queued; at the end a loop starts over, a single play is flushed.</summary>
+    /// <summary>Queues decoded blocks until half a second is queued; at the end a single play is flushed.</summary>
     private void FeedStreamed()
     {
         if (_sourceDone)
             return;
-        _source ??= Clip.OpenStream();
-        _block ??= new float[BlockFrames * Clip.Channels];
+        _ahead ??= new DecodeAhead(Clip.OpenStream(), Clip.Channels, BlockFrames, AheadBlocks, () => Loop);
         var bytesPerSecond = sizeof(float) * Clip.Channels * Clip.SampleRate;
-        var rewound = false;
         while (SDL_GetAudioStreamQueued(_stream) < bytesPerSecond * RefillAheadSeconds)
         {
-            var read = _source.Read(_block);
-            if (read <= 0)
+            if (!_ahead.TryTake(out var block, out var count))
             {
-                // A loop that yields nothing even from its start (a damaged file) stays silent instead of spinning.
-                if (Loop && !rewound)
-                {
-                    _source.Rewind();
-                    rewound = true;
-                    continue;
-                }
+                if (!_ahead.Ended)
+                    return;
                 _sourceDone = true;
                 SDL_FlushAudioStream(_stream);
                 return;
             }
-            rewound = false;
-            fixed (float* data = _block)
-                SDL_PutAudioStreamData(_stream, (IntPtr)data, read * sizeof(float));
-            _framesQueued += read / Clip.Channels;
+            fixed (float* data = block)
+                SDL_PutAudioStreamData(_stream, (IntPtr)data, count * sizeof(float));
+            _framesQueued += count / Clip.Channels;
+            _ahead.Return(block);
         }
     }
 

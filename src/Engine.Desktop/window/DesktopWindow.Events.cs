@@ -178,10 +178,6 @@ public sealed unsafe partial class DesktopWindow
         {
             switch (code)
             {
-                case SDL_Scancode.SDL_SCANCODE_F1:
-                    _helpShown = !_helpShown;
-                    _redraw.Force();
-                    return;
                 case SDL_Scancode.SDL_SCANCODE_F11:
                     _fullscreen = !_fullscreen;
                     SDL_SetWindowFullscreen(_window, _fullscreen);
@@ -191,10 +187,6 @@ public sealed unsafe partial class DesktopWindow
                     return;
                 case SDL_Scancode.SDL_SCANCODE_ESCAPE when Emulator.GhostFinger is not null:
                     Emulator.CancelGhost();
-                    _redraw.Force();
-                    return;
-                case SDL_Scancode.SDL_SCANCODE_ESCAPE when _helpShown:
-                    _helpShown = false;
                     _redraw.Force();
                     return;
                 case SDL_Scancode.SDL_SCANCODE_U when !TextFieldFocused():
@@ -237,14 +229,12 @@ public sealed unsafe partial class DesktopWindow
     private Vector2 ToView(float pointX, float pointY)
     {
         var at = _view.ToView(new Vector2(pointX * _density, pointY * _density));
-        return Emulator.UpsideDown ? new Vector2(_view.Width - at.X, _view.Height - at.Y) : at;
+        return Turn.Shown(at, new Vector2(_view.Width, _view.Height));
     }
 
     private SKPoint ToWindow(Vector2 view)
     {
-        if (Emulator.UpsideDown)
-            view = new Vector2(_view.Width - view.X, _view.Height - view.Y);
-        var p = _view.ToWindow(view);
+        var p = _view.ToWindow(Turn.Drawn(view, new Vector2(_view.Width, _view.Height)));
         return new SKPoint(p.X, p.Y);
     }
 
@@ -253,18 +243,16 @@ public sealed unsafe partial class DesktopWindow
         var area = SKRect.Create(_view.X, _view.Y, _view.Width, _view.Height);
         var scale = Math.Max(1f, _view.Height / 960f);
         if (Emulator.GhostFinger is { } ghost)
-            _overlay.DrawGhost(canvas, ToWindow(ghost), scale);
+            Cues.DrawGhost(canvas, ToWindow(ghost), scale);
         foreach (var touch in _world.Input.Touches)
-            _overlay.DrawFinger(canvas, ToWindow(touch.Position), scale);
+            Cues.DrawFinger(canvas, ToWindow(touch.Position), scale);
         var slot = 0;
         if (Emulator.Tilt != Vector2.Zero)
-            _overlay.DrawBadge(canvas, area, slot++, FormattableString.Invariant($"Tilt {Emulator.Tilt.X:0}°, {Emulator.Tilt.Y:0}°"), scale);
+            Cues.DrawBadge(canvas, area, slot++, MotionCue.Tilt, scale, Emulator.Tilt.X, Emulator.Tilt.Y);
         if (Emulator.UpsideDown)
-            _overlay.DrawBadge(canvas, area, slot++, "Upside down (U)", scale);
+            Cues.DrawBadge(canvas, area, slot++, MotionCue.UpsideDown, scale);
         if (Emulator.Shaking)
-            _overlay.DrawBadge(canvas, area, slot++, "Shaking…", scale);
-        if (_helpShown)
-            _overlay.DrawHelp(canvas, area, scale);
+            Cues.DrawBadge(canvas, area, slot++, MotionCue.Shake, scale);
     }
 
     private void SaveScreenshot()

@@ -19,16 +19,16 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     private readonly World _world;
     private readonly DesktopOptions _options;
     private readonly Action<SKCanvas> _drawGame;
-    private readonly HelpOverlay _overlay = new();
+    // Made on first use: a Skia paint made before the first frame waits for the drawing library's font
+    // manager (it opens every font file of the computer once), which a worker is loading meanwhile.
+    private GestureCues? _lazyCues;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private SDL_Window* _window;
     private ISurfacePresenter? _presenter;
     private Letterbox _view;
     private float _density = 1f;
     private volatile bool _running = true;
-    private bool _helpShown;
     private readonly RedrawDecision _redraw = new();
-    private readonly ViewTurn _turn = new();
     private SdlTextInput? _textInput;
 
     /// <param name="drawGame">Draws the world at <see cref="World.Screen"/> size, origin at the view's top-left.</param>
@@ -79,7 +79,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     /// <summary>Called once after the first frame is on screen.</summary>
     public Action? FirstFrameShown { get; set; }
 
-    public SKTypeface? OverlayTypeface { set => _overlay.Typeface = value; }
+    private GestureCues Cues => _lazyCues ??= new GestureCues();
 
     /// <summary>Opens the window; throws with SDL's reason when no window can be had at all.</summary>
     public void Open()
@@ -136,7 +136,6 @@ public sealed unsafe partial class DesktopWindow : IDisposable
                 _world.Log.Warning(message + "; closing");
             _running = false;
         });
-        SetIcon();
         _textInput = new SdlTextInput(_window);
         _world.Input.Clipboard = new SdlClipboard();
         UpdateViewSize();
@@ -155,7 +154,6 @@ public sealed unsafe partial class DesktopWindow : IDisposable
                 Handle(e);
             var now = _clock.Elapsed.TotalSeconds;
             Emulator.Update((float)(now - last));
-            _turn.Update(Emulator.UpsideDown, (float)(now - last));
             last = now;
             var stepStarted = _clock.Elapsed;
             _world.Step();
@@ -164,8 +162,39 @@ public sealed unsafe partial class DesktopWindow : IDisposable
             FramesStepped++;
             DrawIfChanged();
             if (_options.MaxFrames is { } max && FramesStepped >= max)
+            {
+                MeasureEmptyFrames();
                 break;
+            }
             WaitForNextFrame(now);
+        }
+    }
+
+    /// <summary>
+    /// Empty frames (a clear and a present, the rest of a drawn frame's path) timed in the same window after
+    /// a run with a frame limit, so a drawn frame's cost can be told as a multiple of them.
+    /// </summary>
+    public FrameTimes EmptyFrameTimes { get; } = new(EmptyFrames);
+
+    private const int EmptyFrames = 120;
+
+    private void MeasureEmptyFrames()
+    {
+        for (var i = 0; i <= EmptyFrames && _running; i++)
+        {
+            SDL_Event e;
+            while (SDL_PollEvent(&e))
+                Handle(e);
+            var started = _clock.Elapsed;
+            int pw, ph;
+            SDL_GetWindowSizeInPixels(_window, &pw, &ph);
+            var canvas = _presenter!.BeginFrame(pw, ph);
+            canvas.Clear(new SKColor(0x1E, 0x1B, 0x26));
+            _presenter.Present();
+            // The first one may build the surface.
+            if (i > 0)
+                EmptyFrameTimes.Add((_clock.Elapsed - started).TotalMilliseconds);
+            WaitForNextFrame(_clock.Elapsed.TotalSeconds);
         }
     }
 
@@ -176,7 +205,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     {
         SavePlacement();
         _presenter?.Dispose();
-        _overlay.Dispose();
+        _lazyCues?.Dispose();
         if (_window != null)
             SDL_DestroyWindow(_window);
         _window = null;
@@ -185,7 +214,8 @@ public sealed unsafe partial class DesktopWindow : IDisposable
 
     private void DrawIfChanged()
     {
-        var cues = RedrawDecision.Cues(Emulator, _world.Input, _helpShown, _turn.Degrees);
+        var turn = Turn;
+        var cues = RedrawDecision.Cues(Emulator, _world.Input, turn.Degrees);
         if (!_redraw.ShouldDraw(SceneSignature.Compute(_world), cues))
             return;
         var started = _clock.Elapsed;
@@ -196,8 +226,11 @@ public sealed unsafe partial class DesktopWindow : IDisposable
         canvas.Save();
         canvas.ClipRect(SKRect.Create(_view.X, _view.Y, _view.Width, _view.Height));
         canvas.Translate(_view.X, _view.Y);
-        if (_turn.Degrees != 0)
-            canvas.RotateDegrees(_turn.Degrees, _view.Width / 2f, _view.Height / 2f);
+        if (turn.Degrees != 0)
+        {
+            canvas.RotateDegrees(turn.Degrees, _view.Width / 2f, _view.Height / 2f);
+            canvas.Scale(turn.Scale, turn.Scale, _view.Width / 2f, _view.Height / 2f);
+        }
         _drawGame(canvas);
         canvas.Restore();
         DrawCues(canvas);
@@ -210,8 +243,15 @@ public sealed unsafe partial class DesktopWindow : IDisposable
             DrawTimes.Add(spent.TotalMilliseconds);
         }
         if (FramesDrawn++ == 0)
+        {
             FirstFrameShown?.Invoke();
+            // Decoding the icon would wait for the drawing library's start-up: it follows the first frame.
+            SetIcon();
+        }
     }
+
+    /// <summary>How the view is turned this frame, following the phone's upside-down turn.</summary>
+    private ViewTurn Turn => ViewTurn.Of(Emulator.Gestures.TurnDegrees, _view.Width, _view.Height);
 
     private void WaitForNextFrame(double frameStart)
     {

@@ -6,7 +6,7 @@ namespace Engine.Desktop.Window;
 
 /// <summary>
 /// Whether the window draws this frame: when the scene's picture would change, or when the cues drawn over
-/// it (finger dots, the placed second finger, the tilt, upside-down and shake badges, the help) are not the
+/// it (finger dots, the placed second finger, the tilt, upside-down and shake badges, the view's turn) are not the
 /// ones on screen. Comparing with what was drawn, not asking whether a cue is running, also draws the
 /// frame in which a cue has just ended, so its last picture does not stay behind.
 /// </summary>
@@ -32,7 +32,7 @@ public sealed class RedrawDecision
     }
 
     /// <summary>A fingerprint of the cues the window draws over the game for this input.</summary>
-    public static long Cues(InputEmulator emulator, InputState input, bool helpShown, float viewDegrees = 0)
+    public static long Cues(InputEmulator emulator, InputState input, float viewDegrees = 0)
     {
         var hash = new HashCode();
         hash.Add(viewDegrees);
@@ -40,13 +40,12 @@ public sealed class RedrawDecision
         hash.Add(input.TouchCount);
         foreach (var touch in input.Touches)
             hash.Add(touch.Position);
-        // The badge shows whole degrees.
+        // The badge's phone leans by whole degrees.
         hash.Add(MathF.Round(emulator.Tilt.X));
         hash.Add(MathF.Round(emulator.Tilt.Y));
         hash.Add(emulator.Tilt == Vector2.Zero);
         hash.Add(emulator.UpsideDown);
         hash.Add(emulator.Shaking);
-        hash.Add(helpShown);
         return hash.ToHashCode();
     }
 }

@@ -1,32 +1,49 @@
+using System.Numerics;
+
 namespace Engine.Desktop.Window;
 
 /// <summary>
-/// How far the drawn view is turned: it swings round to 180 degrees when the phone is turned upside down
-/// and back to 0 when it is turned upright, over <see cref="Seconds"/>, easing in and out.
+/// How the drawn view is turned while the phone turns upside down: rotated about its centre by the
+/// phone's turn, and shrunk meanwhile just enough that the whole turned picture stays inside the view
+/// (at a quarter turn the portrait picture lies across it), growing back as the turn ends.
 /// </summary>
-public sealed class ViewTurn
+public readonly record struct ViewTurn(float Degrees, float Scale)
 {
-    public const float Seconds = 0.3f;
+    public static readonly ViewTurn Upright = new(0, 1);
 
-    /// <summary>Progress of the turn: 0 upright, 1 upside down.</summary>
-    private float _progress;
-
-    /// <summary>The view's turn in degrees this frame.</summary>
-    public float Degrees
+    /// <summary>The view of <paramref name="width"/> x <paramref name="height"/> turned by <paramref name="degrees"/>.</summary>
+    public static ViewTurn Of(float degrees, float width, float height)
     {
-        get
-        {
-            var p = _progress;
-            return 180f * p * p * (3 - 2 * p);
-        }
+        if (degrees == 0 || width <= 0 || height <= 0)
+            return Upright with { Degrees = degrees };
+        var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180f);
+        // Rounded off, so that a view turned right round is drawn at its full size exactly.
+        sin = MathF.Round(MathF.Abs(sin), 5);
+        cos = MathF.Round(MathF.Abs(cos), 5);
+        var scale = MathF.Min(width / (width * cos + height * sin), height / (width * sin + height * cos));
+        return new ViewTurn(degrees, MathF.Min(1f, scale));
     }
 
-    /// <summary>True while the view is on its way round.</summary>
-    public bool Turning => _progress is > 0 and < 1;
-
-    public void Update(bool upsideDown, float realDeltaSeconds)
+    /// <summary>Where the game-view pixel <paramref name="view"/> (origin bottom-left, y up) shows once turned.</summary>
+    public Vector2 Drawn(Vector2 view, Vector2 size)
     {
-        var step = realDeltaSeconds / Seconds;
-        _progress = upsideDown ? MathF.Min(1, _progress + step) : MathF.Max(0, _progress - step);
+        var centre = size / 2;
+        return centre + Rotate(view - centre, -Degrees) * Scale;
+    }
+
+    /// <summary>The game-view pixel shown at <paramref name="drawn"/> on the turned view.</summary>
+    public Vector2 Shown(Vector2 drawn, Vector2 size)
+    {
+        var centre = size / 2;
+        return centre + Rotate(drawn - centre, Degrees) / Scale;
+    }
+
+    /// <summary>Turns <paramref name="v"/> anticlockwise (y up) by <paramref name="degrees"/>.</summary>
+    private static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        if (MathF.Abs(degrees) == 180f)
+            return -v;
+        var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180f);
+        return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
     }
 }

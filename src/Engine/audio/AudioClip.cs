@@ -50,6 +50,9 @@ public sealed class AudioClip
 
     public int FrameCount { get; }
 
+    /// <summary>The memory its decoded samples take: none for a streamed clip that was never decoded whole.</summary>
+    public long DecodedBytes => (long)(_samples?.Length ?? 0) * sizeof(float);
+
     /// <summary>Length in seconds.</summary>
     public double Length => (double)FrameCount / SampleRate;
 

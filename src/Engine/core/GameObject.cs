@@ -138,15 +138,19 @@ public sealed class GameObject
         if (now == ActiveInHierarchy)
             return;
         ActiveInHierarchy = now;
-        foreach (var c in _components.ToArray())
+        var components = World.ComponentSnapshots.Take(_components);
+        foreach (var c in components)
         {
             if (now)
                 World.Lifecycle.Activate(c);
             else
                 World.Lifecycle.Deactivate(c);
         }
-        foreach (var child in Transform.Children.ToArray())
+        World.ComponentSnapshots.Return(components);
+        var children = World.TransformSnapshots.Take(Transform.Children);
+        foreach (var child in children)
             child.GameObject.RefreshActiveInHierarchy();
+        World.TransformSnapshots.Return(children);
     }
 
     internal void WakeTree()
@@ -158,10 +162,13 @@ public sealed class GameObject
         ActiveInHierarchy = _activeSelf && (parent is null || parent.ActiveInHierarchy);
         if (ActiveInHierarchy)
         {
-            foreach (var c in _components.ToArray())
+            var components = World.ComponentSnapshots.Take(_components);
+            foreach (var c in components)
                 World.Lifecycle.Activate(c);
+            World.ComponentSnapshots.Return(components);
         }
-        foreach (var child in Transform.Children.ToArray())
+        var children = World.TransformSnapshots.Take(Transform.Children);
+        foreach (var child in children)
         {
             // A child added and woken while this object was still dormant waited inactive; it joins now.
             if (child.GameObject.Dormant)
@@ -169,6 +176,7 @@ public sealed class GameObject
             else
                 child.GameObject.RefreshActiveInHierarchy();
         }
+        World.TransformSnapshots.Return(children);
     }
 
     internal void SetActiveSilently(bool active) => _activeSelf = active;

@@ -113,6 +113,12 @@ public sealed class World
 
     internal ComponentLifecycle Lifecycle { get; }
 
+    /// <summary>Copies of component lists to walk while the steps they run change them.</summary>
+    internal Snapshots<Component> ComponentSnapshots { get; } = new();
+
+    /// <summary>Copies of child lists to walk while the steps they run change them.</summary>
+    internal Snapshots<RectTransform> TransformSnapshots { get; } = new();
+
     /// <summary>Creates an active object under <paramref name="parent"/> (none: a scene root).</summary>
     public GameObject CreateObject(string name, RectTransform? parent = null)
     {
@@ -291,12 +297,15 @@ public sealed class World
 
     private void DestroyTree(GameObject obj)
     {
-        foreach (var child in obj.Transform.Children.ToArray())
+        var children = TransformSnapshots.Take(obj.Transform.Children);
+        foreach (var child in children)
             DestroyTree(child.GameObject);
-        var components = obj.Components.ToArray();
+        TransformSnapshots.Return(children);
+        var components = ComponentSnapshots.Take(obj.Components);
         obj.MarkDestroyed();
         foreach (var c in components)
             Lifecycle.DestroyNow(c);
+        ComponentSnapshots.Return(components);
         Lifecycle.MarkListsDirty();
     }
 

@@ -10,6 +10,9 @@ internal static class HostArguments
     {
         if (args.Length > parameters.Length)
             throw new ArgumentException($"host method '{method}' takes {parameters.Length} argument(s), got {args.Length}");
+        // Most host calls take nothing (a banner, an interstitial): they need no array of their own.
+        if (parameters.Length == 0)
+            return [];
         var bound = new object?[parameters.Length];
         for (var i = 0; i < parameters.Length; i++)
         {

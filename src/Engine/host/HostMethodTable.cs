@@ -84,6 +84,18 @@ public sealed class HostMethodTable : IHostBridge
         if (_methods.ContainsKey(name))
             throw new ArgumentException($"Host method '{name}' is already registered (overloads cannot be told apart by name)", nameof(name));
         var parameters = method.GetParameters();
+        // A call that takes and answers nothing (a banner, an interstitial) goes straight to the method:
+        // called through reflection, each one would allocate.
+        if (parameters.Length == 0 && method.ReturnType == typeof(void) && (target is not null || method.IsStatic))
+        {
+            var direct = method.CreateDelegate<Action>(method.IsStatic ? null : target);
+            return AddRaw(name, args =>
+            {
+                HostArguments.Bind(name, parameters, args);
+                direct();
+                return null;
+            });
+        }
         return AddRaw(name, args => method.Invoke(target, HostArguments.Bind(name, parameters, args)));
     }
 }

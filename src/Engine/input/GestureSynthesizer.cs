@@ -30,6 +30,9 @@ public sealed class GestureSynthesizer
     public const float MaxTiltDegrees = 60f;
     public const float TiltDegreesPerSecond = 200f;
 
+    /// <summary>How long turning the phone upside down (or back upright) takes.</summary>
+    public const float TurnSeconds = 0.3f;
+
     private readonly InputState _input;
     private readonly Queue<Action> _timeline = new();
     private Vector3? _held;
@@ -37,6 +40,9 @@ public sealed class GestureSynthesizer
     private Vector2 _pinchCentre;
     private Vector2 _pinchHalfGap;
     private Vector2 _tilt;
+
+    /// <summary>Progress of the upside-down turn: 0 upright, 1 upside down.</summary>
+    private float _turn;
 
     public GestureSynthesizer(InputState input)
     {
@@ -54,7 +60,17 @@ public sealed class GestureSynthesizer
     /// <summary>The two pinch fingers while <see cref="Pinching"/>.</summary>
     public (Vector2 A, Vector2 B) PinchFingers => (_pinchCentre + _pinchHalfGap, _pinchCentre - _pinchHalfGap);
 
+    /// <summary>True once the phone was asked to turn upside down (it takes <see cref="TurnSeconds"/> to get there).</summary>
     public bool UpsideDown { get; private set; }
+
+    /// <summary>
+    /// How far round the phone is, in degrees, clockwise as the player sees it: it swings from 0 to 180
+    /// and back over <see cref="TurnSeconds"/>, easing in and out.
+    /// </summary>
+    public float TurnDegrees => 180f * _turn * _turn * (3 - 2 * _turn);
+
+    /// <summary>True while the phone is on its way round.</summary>
+    public bool Turning => _turn is > 0 and < 1;
 
     /// <summary>Which tilt directions are held: (-1..1 to the right, -1..1 top away from the player).</summary>
     public Vector2 HeldArrows { get; set; }
@@ -65,7 +81,9 @@ public sealed class GestureSynthesizer
     /// <summary>
     /// The reading of the phone held still: a reading fixed by <see cref="Hold"/>, else the one of the
     /// tilt and the upside-down turn (upright: (0, -1, 0)). A held tilt never reads y above 0 upright,
-    /// so only a turn brings the top of the phone down.
+    /// so only a turn brings the top of the phone down. Mid-turn, gravity swings round through the
+    /// phone's side, so what reacts to the phone being upside down does so as the turn ends, not as the
+    /// key is pressed.
     /// </summary>
     public Vector3 Resting
     {
@@ -76,7 +94,12 @@ public sealed class GestureSynthesizer
             var x = _tilt.X * MathF.PI / 180f;
             var z = _tilt.Y * MathF.PI / 180f;
             var g = new Vector3(MathF.Sin(x), -MathF.Cos(x) * MathF.Cos(z), -MathF.Cos(x) * MathF.Sin(z));
-            return UpsideDown ? g with { X = -g.X, Y = -g.Y } : g;
+            if (_turn == 0)
+                return g;
+            if (_turn == 1)
+                return g with { X = -g.X, Y = -g.Y };
+            var (sin, cos) = MathF.SinCos(TurnDegrees * MathF.PI / 180f);
+            return g with { X = g.X * cos - g.Y * sin, Y = g.X * sin + g.Y * cos };
         }
     }
 
@@ -186,6 +209,11 @@ public sealed class GestureSynthesizer
             step();
         var turn = TiltDegreesPerSecond * deltaSeconds;
         _tilt = new Vector2(Approach(_tilt.X, HeldArrows.X * MaxTiltDegrees, turn), Approach(_tilt.Y, HeldArrows.Y * MaxTiltDegrees, turn));
+        // The last step lands on the end exactly, so an upright phone reads exactly upright again.
+        var turned = UpsideDown ? 1f : 0f;
+        _turn = Approach(_turn, turned, deltaSeconds / TurnSeconds);
+        if (MathF.Abs(_turn - turned) < 1e-4f)
+            _turn = turned;
 
         var g = Resting;
         if (_shakeElapsed is { } elapsed)

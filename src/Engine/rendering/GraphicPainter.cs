@@ -46,6 +46,34 @@ internal sealed class GraphicPainter : IDisposable
         }
     }
 
+    /// <summary>
+    /// The box, in the graphic's rectangle frame, that drawing it may paint: its rectangle, and beyond it a
+    /// shape's shadow, a label's glyphs running past its box, a picture's drawing outside its own frame.
+    /// </summary>
+    public SKRect Extent(Graphic graphic, float width, float height)
+    {
+        var box = new SKRect(0, 0, width, height);
+        switch (graphic)
+        {
+            case Shape { ShadowColor.A: > 0 } shape:
+                var shadow = box;
+                shadow.Offset(shape.ShadowOffset.X, -shape.ShadowOffset.Y);
+                box.Union(shadow);
+                break;
+            case Text text when text.Value.Length > 0 && text.Color.A > 0:
+                var glyphs = CacheOf(text).Text(RequestFor(text, width, height), _owner.TextLayout).Bounds;
+                if (!glyphs.IsEmpty)
+                    box.Union(glyphs);
+                break;
+            case Image { Sprite: { Picture: { } picture, Size: var size } } image when size.X > 0 && size.Y > 0:
+                var dest = image.PreserveAspect ? FitInside(box, size.X / size.Y) : box;
+                var drawn = SKMatrix.CreateScaleTranslation(dest.Width / size.X, dest.Height / size.Y, dest.Left, dest.Top).MapRect(picture.CullRect);
+                box.Union(drawn);
+                break;
+        }
+        return box;
+    }
+
     /// <summary>The pixel memory of the pictures kept as bitmaps.</summary>
     public long PictureBytes => _pictures.Bytes;
 
@@ -123,21 +151,28 @@ internal sealed class GraphicPainter : IDisposable
     /// </summary>
     public bool Covers(SKCanvas canvas, Image image, float width, float height, SKRectI device)
     {
+        var box = OpaqueBox(canvas, image, width, height);
+        return !box.IsEmpty && box.Contains(device);
+    }
+
+    /// <summary>The pixels the image, drawn with the canvas's current matrix, paints with an opaque bitmap; empty if none.</summary>
+    public SKRectI OpaqueBox(SKCanvas canvas, Image image, float width, float height)
+    {
         var color = image.Color;
         if (color.A < 1f || color.R < 1f || color.G < 1f || color.B < 1f || image.PreserveAspect)
-            return false;
+            return SKRectI.Empty;
         if (image.Sprite is not { Picture: not null } sprite || sprite.Size.X <= 0 || sprite.Size.Y <= 0)
-            return false;
+            return SKRectI.Empty;
         var m = canvas.TotalMatrix;
         if (m.ScaleX <= 0 || m.ScaleY <= 0 || m.SkewX != 0 || m.SkewY != 0 || m.Persp0 != 0 || m.Persp1 != 0)
-            return false;
+            return SKRectI.Empty;
         var w = (int)MathF.Round(width * m.ScaleX);
         var h = (int)MathF.Round(height * m.ScaleY);
         if (_pictures.Peek(sprite, w, h) is not { AlphaType: SKAlphaType.Opaque })
-            return false;
-        var left = (int)MathF.Round(m.TransX);
-        var top = (int)MathF.Round(m.TransY);
-        return left <= device.Left && top <= device.Top && left + w >= device.Right && top + h >= device.Bottom;
+            return SKRectI.Empty;
+        var left = (int)ScreenMapping.Pixel(m.TransX);
+        var top = (int)ScreenMapping.Pixel(m.TransY);
+        return new SKRectI(left, top, left + w, top + h);
     }
 
     /// <summary>
@@ -152,8 +187,8 @@ internal sealed class GraphicPainter : IDisposable
             canvas.DrawImage(raster, dest, Sampling, paint);
             return;
         }
-        var left = MathF.Round(m.TransX + dest.Left * m.ScaleX);
-        var top = MathF.Round(m.TransY + dest.Top * m.ScaleY);
+        var left = ScreenMapping.Pixel(m.TransX + dest.Left * m.ScaleX);
+        var top = ScreenMapping.Pixel(m.TransY + dest.Top * m.ScaleY);
         canvas.SetMatrix(SKMatrix.CreateTranslation(left, top));
         canvas.DrawImage(raster, 0, 0, PixelCopy, paint);
         canvas.SetMatrix(in m);

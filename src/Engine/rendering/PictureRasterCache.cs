@@ -18,7 +18,6 @@ internal sealed class PictureRasterCache : IDisposable
     private const int MaxSide = 4096;
 
     private readonly Dictionary<(Sprite Sprite, int Width, int Height), Entry> _entries = [];
-    private readonly List<(Sprite, int, int)> _stale = [];
     private long _frame;
 
     // A value in the table, so a picture growing through a new size every frame (a mark popping up) adds
@@ -73,17 +72,14 @@ internal sealed class PictureRasterCache : IDisposable
         _frame++;
         if (_frame % PruneInterval != 0)
             return;
+        // Removing while walking the table is allowed and, unlike a list of the stale keys, allocates nothing.
         foreach (var (key, entry) in _entries)
         {
-            if (_frame - entry.LastUsed > PruneInterval)
-                _stale.Add(key);
-        }
-        foreach (var key in _stale)
-        {
-            _entries[key].Image?.Dispose();
+            if (_frame - entry.LastUsed <= PruneInterval)
+                continue;
+            entry.Image?.Dispose();
             _entries.Remove(key);
         }
-        _stale.Clear();
     }
 
     public void Dispose()

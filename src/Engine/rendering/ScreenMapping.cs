@@ -37,6 +37,12 @@ public readonly struct ScreenMapping
     }
 
     /// <summary>
+    /// The nearest whole pixel, halves rounded up: the same whole-pixel shift gives the same answer
+    /// anywhere (so a part drawn into a layer lands where it lands drawn straight onto the screen).
+    /// </summary>
+    public static float Pixel(float position) => MathF.Floor(position + 0.5f);
+
+    /// <summary>
     /// The Skia matrix of an item's rectangle: (0, 0) is the rectangle's top-left corner, x runs right and
     /// y runs down over the rectangle in its own units. Depth is dropped, so turns about x or y project flat.
     /// </summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.UI;
 using SkiaSharp;
 
@@ -11,12 +12,14 @@ namespace Engine.Rendering;
 /// order), each tree parent first, children in sibling order. Inactive objects and disabled graphics are
 /// skipped; a <see cref="RectMask2D"/> clips its children to its rectangle. Graphics wholly hidden under
 /// an opaque picture that fills the screen (a screen's own background over the scene's) are not drawn.
+/// A large part of the tree that stays unchanged is drawn once into a layer and copied from then on
+/// (see <see cref="Layers"/>).
 /// </summary>
 /// <remarks>
 /// The caller's matrix and clip are kept, so a window host can place the game view inside a letterbox.
 /// The same code draws the window and headless screenshots.
 /// </remarks>
-public sealed class SkiaRenderer : IDisposable
+public sealed partial class SkiaRenderer : IDisposable
 {
     private readonly List<Canvas.Canvas> _canvases = [];
     private readonly GraphicPainter _painter;
@@ -27,6 +30,11 @@ public sealed class SkiaRenderer : IDisposable
     private int _graphicIndex;
     private int _firstShown;
     private SKRectI _device;
+    private Font? _defaultFont;
+    private Font? _defaultBoldFont;
+    private string? _language;
+    // Bumped when something every label's look depends on changes: layers drawn before are stale.
+    private int _generation;
 
     public SkiaRenderer(ITextLayout? textLayout = null)
     {
@@ -35,16 +43,28 @@ public sealed class SkiaRenderer : IDisposable
     }
 
     /// <summary>The font of labels that name none.</summary>
-    public Font? DefaultFont { get; set; }
+    public Font? DefaultFont
+    {
+        get => _defaultFont;
+        set => TextSetting(ref _defaultFont, value);
+    }
 
     /// <summary>The font of bold labels that name none; without it they use synthetic bold of <see cref="DefaultFont"/>.</summary>
-    public Font? DefaultBoldFont { get; set; }
+    public Font? DefaultBoldFont
+    {
+        get => _defaultBoldFont;
+        set => TextSetting(ref _defaultBoldFont, value);
+    }
 
     /// <summary>
     /// The language of the texts on screen (a tag such as "ja"); labels are laid out again when it
     /// changes, so shared Chinese characters take the current language's glyph forms.
     /// </summary>
-    public string? Language { get; set; }
+    public string? Language
+    {
+        get => _language;
+        set => TextSetting(ref _language, value);
+    }
 
     /// <summary>Lays out every label; the plain layout unless shaping fonts were given. Setting it lays every label out again.</summary>
     public ITextLayout TextLayout
@@ -56,6 +76,7 @@ public sealed class SkiaRenderer : IDisposable
             if (ReferenceEquals(value, _textLayout))
                 return;
             _textLayout = value;
+            _generation++;
             _painter.ForgetText();
         }
     }
@@ -67,20 +88,26 @@ public sealed class SkiaRenderer : IDisposable
         _base = canvas.TotalMatrix;
         canvas.Save();
         canvas.ClipRect(new SKRect(0, 0, screen.Width, screen.Height));
-        var background = world.MainCamera is { IsAlive: true } camera ? camera.BackgroundColor : Mathematics.Color.Black;
-        canvas.Clear(background.ToSkia());
         CollectCanvases(world);
         _device = canvas.DeviceClipBounds;
+        BeginLayers();
         _graphicIndex = 0;
-        _firstShown = 0;
+        _firstShown = -1;
         for (var i = 0; i < _canvases.Count; i++)
             FindCover(canvas, _canvases[i].Transform, Matrix4x4.Identity);
+        // An opaque picture over the whole screen paints every pixel: no need to clear under it.
+        if (_firstShown < 0)
+        {
+            var background = world.MainCamera is { IsAlive: true } camera ? camera.BackgroundColor : Mathematics.Color.Black;
+            canvas.Clear(background.ToSkia());
+        }
         _graphicIndex = 0;
         for (var i = 0; i < _canvases.Count; i++)
             DrawTree(canvas, _canvases[i].Transform, Matrix4x4.Identity);
         _canvases.Clear();
         canvas.Restore();
         _painter.EndFrame();
+        EndLayers();
     }
 
     /// <summary>
@@ -103,10 +130,22 @@ public sealed class SkiaRenderer : IDisposable
         return _textLayout.Layout(_painter.RequestFor(label, rect.Width, rect.Height));
     }
 
-    /// <summary>The pixel memory of the pictures kept as bitmaps for drawing (for memory reports).</summary>
-    public long CachedPictureBytes => _painter.PictureBytes;
+    /// <summary>The pixel memory of the pictures and layers kept as bitmaps for drawing (for memory reports).</summary>
+    public long CachedPictureBytes => _painter.PictureBytes + LayerBytes;
 
-    public void Dispose() => _painter.Dispose();
+    public void Dispose()
+    {
+        _painter.Dispose();
+        DisposeLayers();
+    }
+
+    private void TextSetting<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        _generation++;
+    }
 
     /// <summary>Root canvases that are on, sorted by sort order; insertion sort keeps ties in tree order without allocating.</summary>
     private void CollectCanvases(World world)
@@ -135,6 +174,24 @@ public sealed class SkiaRenderer : IDisposable
             return;
         var localToWorld = t.LocalMatrix * parentToWorld;
         var rect = t.Rect;
+        var outer = _base;
+        var frame = SKMatrix.Concat(_base, _mapping.RectFrame(localToWorld, rect));
+        var rendering = false;
+        if (Candidate(t, rect, ref frame) && DecideLayer(t, frame) is { } layer)
+        {
+            if (layer.Valid)
+            {
+                // A layer kept whole: its graphics count as one, and an opaque one hides what is under it.
+                if (!layer.OpaquePixels.IsEmpty)
+                    Occlude(layer, frame);
+                _graphicIndex += layer.DrawnGraphics;
+                _base = outer;
+                return;
+            }
+            // Drawn into its bitmap this frame: what is kept inside it lands there, not on the screen.
+            rendering = true;
+            _renderingLayers++;
+        }
         var components = obj.Components;
         var clips = false;
         for (var i = 0; i < components.Count; i++)
@@ -147,7 +204,7 @@ public sealed class SkiaRenderer : IDisposable
                 var index = _graphicIndex++;
                 if (graphic is not Image image)
                     continue;
-                canvas.SetMatrix(SKMatrix.Concat(_base, _mapping.RectFrame(localToWorld, rect)));
+                canvas.SetMatrix(frame);
                 if (_painter.Covers(canvas, image, rect.Width, rect.Height, _device))
                     _firstShown = index;
             }
@@ -155,28 +212,54 @@ public sealed class SkiaRenderer : IDisposable
                 clips = true;
         }
         // What a mask clips covers at most the mask's rectangle: nothing under it counts as a cover.
+        var before = _firstShown;
+        if (clips)
+            _maskedCovers++;
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++)
+            FindCover(canvas, children[i], localToWorld);
         if (clips)
         {
-            var before = _firstShown;
-            var children = t.Children;
-            for (var i = 0; i < children.Count; i++)
-                FindCover(canvas, children[i], localToWorld);
             _firstShown = before;
-            return;
+            _maskedCovers--;
         }
-        var all = t.Children;
-        for (var i = 0; i < all.Count; i++)
-            FindCover(canvas, all[i], localToWorld);
+        if (rendering)
+            _renderingLayers--;
+        _base = outer;
     }
 
-    private void DrawTree(SKCanvas canvas, RectTransform t, in Matrix4x4 parentToWorld)
+    /// <summary>
+    /// Clips to a mask's rectangle: an upright one to whole pixels (a sharp edge that costs nothing to
+    /// clip by), a turned one along its antialiased edges.
+    /// </summary>
+    private static void Mask(SKCanvas canvas, in SKMatrix frame, in RectF rect)
+    {
+        var box = new SKRect(0, 0, Math.Max(0, rect.Width), Math.Max(0, rect.Height));
+        if (frame.SkewX == 0 && frame.SkewY == 0 && frame.Persp0 == 0 && frame.Persp1 == 0)
+        {
+            var pixels = frame.MapRect(box);
+            canvas.ResetMatrix();
+            canvas.ClipRect(new SKRect(ScreenMapping.Pixel(pixels.Left), ScreenMapping.Pixel(pixels.Top), ScreenMapping.Pixel(pixels.Right), ScreenMapping.Pixel(pixels.Bottom)));
+            return;
+        }
+        canvas.SetMatrix(frame);
+        canvas.ClipRect(box, SKClipOperation.Intersect, antialias: true);
+    }
+
+    private void DrawTree(SKCanvas canvas, RectTransform t, in Matrix4x4 parentToWorld, bool layerRoot = false)
     {
         var obj = t.GameObject;
         if (!obj.ActiveInHierarchy)
             return;
         var localToWorld = t.LocalMatrix * parentToWorld;
         var rect = t.Rect;
+        var outer = _base;
         var frame = SKMatrix.Concat(_base, _mapping.RectFrame(localToWorld, rect));
+        if (!layerRoot && Candidate(t, rect, ref frame) && TakeDecision(t) is { } layer && DrawLayer(canvas, layer, t, parentToWorld, frame))
+        {
+            _base = outer;
+            return;
+        }
         var components = obj.Components;
         var clips = false;
         for (var i = 0; i < components.Count; i++)
@@ -186,26 +269,36 @@ public sealed class SkiaRenderer : IDisposable
             {
                 if (!graphic.Enabled || !graphic.IsAlive || rect.Width <= 0 || rect.Height <= 0)
                     continue;
-                if (_graphicIndex++ < _firstShown)
+                if (_graphicIndex++ < _firstShown && _layerDepth == 0)
                     continue;
                 canvas.SetMatrix(frame);
-                _painter.Paint(canvas, graphic, rect.Width, rect.Height);
+                if (_layerDepth == 0 && _graphicIndex <= _lastOccluder)
+                    PaintUnhidden(canvas, graphic, rect.Width, rect.Height, frame);
+                else
+                    _painter.Paint(canvas, graphic, rect.Width, rect.Height);
+                if (_layerDepth > 0 && _masks == 0 && graphic is Image image)
+                    OpaqueInLayer(_painter.OpaqueBox(canvas, image, rect.Width, rect.Height));
             }
             else if (component is RectMask2D { Enabled: true, IsAlive: true })
                 clips = true;
         }
         var children = t.Children;
-        if (children.Count == 0)
-            return;
-        if (clips)
+        if (children.Count > 0)
         {
-            canvas.Save();
-            canvas.SetMatrix(frame);
-            canvas.ClipRect(new SKRect(0, 0, Math.Max(0, rect.Width), Math.Max(0, rect.Height)), SKClipOperation.Intersect, antialias: true);
+            if (clips)
+            {
+                canvas.Save();
+                Mask(canvas, frame, rect);
+                _masks++;
+            }
+            for (var i = 0; i < children.Count; i++)
+                DrawTree(canvas, children[i], localToWorld);
+            if (clips)
+            {
+                _masks--;
+                canvas.Restore();
+            }
         }
-        for (var i = 0; i < children.Count; i++)
-            DrawTree(canvas, children[i], localToWorld);
-        if (clips)
-            canvas.Restore();
+        _base = outer;
     }
 }

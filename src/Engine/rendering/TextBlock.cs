@@ -13,6 +13,7 @@ public sealed class TextBlock : IDisposable
 {
     private readonly TextLine[] _lines;
     private readonly SKTextBlob?[] _blobs;
+    private SKRect? _bounds;
 
     public TextBlock(float fontSize, float lineHeight, TextLine[] lines, SKTextBlob?[] blobs)
     {
@@ -33,6 +34,30 @@ public sealed class TextBlock : IDisposable
     public float LineHeight { get; }
 
     public IReadOnlyList<TextLine> Lines => _lines;
+
+    /// <summary>A box (y down, from the box's top-left) holding every glyph drawn; empty without any.</summary>
+    public SKRect Bounds
+    {
+        get
+        {
+            if (_bounds is { } known)
+                return known;
+            var bounds = SKRect.Empty;
+            for (var i = 0; i < _lines.Length; i++)
+            {
+                if (_blobs[i] is not { } blob)
+                    continue;
+                var glyphs = blob.Bounds;
+                glyphs.Offset(_lines[i].X, _lines[i].Baseline);
+                if (bounds.IsEmpty)
+                    bounds = glyphs;
+                else
+                    bounds.Union(glyphs);
+            }
+            _bounds = bounds;
+            return bounds;
+        }
+    }
 
     /// <summary>Each line's runs in visual order, when the layout was asked to keep them (tests do).</summary>
     internal IReadOnlyList<Shaping.PlacedRun>[]? PlacedRuns { get; init; }

@@ -115,6 +115,16 @@ internal sealed class AssetCache(Func<IResourceSource> source)
 
     public void Clear() => _loaded.Clear();
 
+    /// <summary>The values of this type loaded so far (any thread; loads still running are left out).</summary>
+    public IEnumerable<object> LoadedOf(Type type)
+    {
+        foreach (var (key, lazy) in _loaded)
+        {
+            if (key.Type == type && lazy.IsValueCreated)
+                yield return lazy.Value;
+        }
+    }
+
     private object LoadNow(Type type, string path)
     {
         try

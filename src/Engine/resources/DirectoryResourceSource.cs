@@ -1,3 +1,7 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Security.Cryptography;
+
 namespace Engine.Resources;
 
 /// <summary>Resource files in a folder on disk (the assets folder next to the game).</summary>
@@ -42,10 +46,37 @@ public sealed class DirectoryResourceSource : IResourceSource
         }
     }
 
+    /// <summary>
+    /// The file's content hash: two folders holding the same file (a copy of the assets) share what it decodes
+    /// to. Each file is hashed once per process for as long as its size and last change stay as they were (a
+    /// rewrite to the same size within one step of the file system's clock goes unseen: assets are not rewritten
+    /// while the game runs).
+    /// </summary>
     public string? StampOf(string path)
     {
         var info = new FileInfo(FullPath(ResourcePath.Normalize(path)));
-        return info.Exists ? $"{info.FullName}|{info.Length}|{info.LastWriteTimeUtc.Ticks}" : null;
+        if (!info.Exists)
+            return null;
+        var version = (info.FullName, info.Length, info.LastWriteTimeUtc.Ticks);
+        if (Hashes.TryGetValue(version, out var known))
+            return known;
+        return Hash(info) is { } hash ? Hashes.GetOrAdd(version, hash) : null;
+    }
+
+    private static readonly ConcurrentDictionary<(string File, long Length, long Ticks), string> Hashes = new();
+
+    private static string? Hash(FileInfo info)
+    {
+        try
+        {
+            using var stream = new FileStream(info.FullName, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            return Convert.ToHexString(SHA256.HashData(stream)) + "|" + stream.Length.ToString(CultureInfo.InvariantCulture);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Unreadable now: nothing to share; opening it to decode says what is wrong.
+            return null;
+        }
     }
 
     public override string ToString() => Root;

@@ -19,9 +19,9 @@ public interface IResourceSource
     Stream Open(string path);
 
     /// <summary>
-    /// What identifies this file's present content across sources and worlds (its full path, size and last
-    /// change), so several worlds reading the same unchanged file can share what it decodes to; none when the
-    /// source cannot tell.
+    /// What identifies this file's present content across sources and worlds (a hash of its bytes), so several
+    /// worlds reading the same file, from one folder or from copies of it, can share what it decodes to; none
+    /// when the source cannot tell.
     /// </summary>
     string? StampOf(string path) => null;
 }

@@ -7,7 +7,19 @@ public sealed class ResourceException : Exception
         : base(message, inner)
     {
         ResourcePath = resourcePath;
+        Problems = [message];
     }
+
+    /// <summary>Several faults of one file found in one load, each a whole message with its own line.</summary>
+    public ResourceException(IReadOnlyList<string> problems, string resourcePath)
+        : base(string.Join(Environment.NewLine, problems))
+    {
+        ResourcePath = resourcePath;
+        Problems = problems;
+    }
+
+    /// <summary>Each fault on its own ("file:line: ..."): one, or every unknown name a template uses.</summary>
+    public IReadOnlyList<string> Problems { get; }
 
     /// <summary>The path the caller asked for (or the file that holds the fault).</summary>
     public string ResourcePath { get; }

@@ -24,6 +24,10 @@ public sealed class ResourceManager
     private readonly ConcurrentDictionary<string, Lazy<IReadOnlyList<Sprite>>> _folders = new(StringComparer.Ordinal);
     private readonly AssetCache _assets;
     private volatile IResourceSource _source = new MemoryResourceSource();
+    private static readonly ConcurrentDictionary<(string File, string Stamp), Palette> SharedPalettes = new();
+    private Lazy<Palette>? _palette;
+    private string _palettePath = "palette";
+    private int _noPaletteReported;
 
     internal ResourceManager(World world)
     {
@@ -62,6 +66,39 @@ public sealed class ResourceManager
         }
     }
 
+    /// <summary>
+    /// Where the colour and style names that templates use come from ("palette": palette.yaml at the top of the
+    /// source). Changing it empties the caches.
+    /// </summary>
+    public string PalettePath
+    {
+        get => _palettePath;
+        set
+        {
+            _palettePath = ResourcePath.Normalize(value);
+            Clear();
+        }
+    }
+
+    /// <summary>
+    /// The names templates may use for colours and field presets, read once from <see cref="PalettePath"/>.yaml;
+    /// <see cref="Palette.None"/> when there is no such file. A broken file throws a <see cref="ResourceException"/>
+    /// naming its line.
+    /// </summary>
+    public Palette Palette
+    {
+        get
+        {
+            var lazy = Volatile.Read(ref _palette);
+            if (lazy is null)
+            {
+                Interlocked.CompareExchange(ref _palette, new Lazy<Palette>(LoadPalette), null);
+                lazy = Volatile.Read(ref _palette)!;
+            }
+            return lazy.Value;
+        }
+    }
+
     /// <summary>The component types templates may name.</summary>
     public ComponentRegistry Components { get; } = new();
 
@@ -70,6 +107,8 @@ public sealed class ResourceManager
     {
         _templates.Clear();
         _folders.Clear();
+        Volatile.Write(ref _palette, null);
+        Volatile.Write(ref _noPaletteReported, 0);
         _assets.Clear();
     }
 
@@ -118,6 +157,9 @@ public sealed class ResourceManager
         sprites = _source.FolderExists(ResourcePath.NormalizeFolder(folder)) ? LoadSprites(folder) : null;
         return sprites is not null;
     }
+
+    /// <summary>The samples of the sounds loaded so far and held decoded (effects; streamed music is not), in bytes.</summary>
+    public long DecodedSoundBytes => _assets.LoadedOf(typeof(Audio.AudioClip)).Cast<Audio.AudioClip>().Sum(c => c.DecodedBytes);
 
     /// <summary>A font: "path.ttf" or "path.otf".</summary>
     public Font LoadFont(string path) => Load<Font>(path);
@@ -179,10 +221,18 @@ public sealed class ResourceManager
         if (_templates.TryGetValue(key, out var cached))
             return cached;
         var file = TemplateFile(key) ?? throw new ResourceException($"template '{key}' not found (no {key}.yaml or {key}/{ResourcePath.FileName(key)}.yaml)", key);
+        var inner = chain.Push(key);
+        // Another world that read this same file, with the same pieces and component types, parsed it already.
+        var stamp = _source.StampOf(file);
+        if (stamp is not null && SharedTemplates.Find(this, key, file, stamp, inner) is { } shared)
+            return _templates.GetOrAdd(key, shared);
         string text;
         using (var stream = _source.Open(file))
             text = ReadText(stream);
-        var template = TemplateParser.Parse(this, key, file, text, chain.Push(key));
+        var dependencies = new TemplateDependencies();
+        var template = TemplateParser.Parse(this, key, file, text, inner, dependencies);
+        if (stamp is not null)
+            SharedTemplates.Keep(key, file, stamp, template, dependencies);
         // Two threads may parse the same file at once; both get the first one stored.
         return _templates.GetOrAdd(key, template);
     }
@@ -235,6 +285,40 @@ public sealed class ResourceManager
                 return candidate;
         }
         return null;
+    }
+
+    private Palette LoadPalette()
+    {
+        var source = _source;
+        var file = _palettePath + ".yaml";
+        if (!source.Exists(file))
+            return Palette.None;
+        // Worlds reading the same palette file share one, so they may share the templates that use its names.
+        var stamp = source.StampOf(file);
+        if (stamp is not null && SharedPalettes.TryGetValue((file, stamp), out var shared))
+            return shared;
+        string text;
+        using (var stream = source.Open(file))
+            text = ReadText(stream);
+        Palette palette;
+        try
+        {
+            palette = Palette.Parse(file, text);
+        }
+        catch (ResourceException e) when (UsePlaceholders)
+        {
+            // A damaged install: the screens still come up, with their named colours in magenta.
+            World.Post(() => World.Log.Warning($"{e.Message}; every colour named from it draws magenta"));
+            return Palette.None;
+        }
+        return stamp is null ? palette : SharedPalettes.GetOrAdd((file, stamp), palette);
+    }
+
+    /// <summary>With placeholders on and no palette to look names up in, says so once instead of once per name.</summary>
+    internal void ReportNoPalette()
+    {
+        if (Interlocked.Exchange(ref _noPaletteReported, 1) == 0)
+            World.Post(() => World.Log.Warning($"no palette ({_palettePath}.yaml): every colour named from it draws magenta and styles are left out"));
     }
 
     private IReadOnlyList<Sprite> LoadFolder(string folder)

@@ -34,6 +34,9 @@ public sealed class Template
 
     internal IReadOnlyList<TemplateObject> Objects => _objects;
 
+    /// <summary>The palette's colour and style names this file uses (not those of the templates it includes).</summary>
+    internal (IReadOnlyList<string> Colors, IReadOnlyList<string> Styles) PaletteNames { get; set; } = ([], []);
+
     public override string ToString() => Path;
 
     /// <summary>

@@ -18,6 +18,9 @@ public static class TemplateView
     /// <summary>Every object's path (root name first, joined by '/'), in tree order, included templates counted.</summary>
     public static IReadOnlyList<string> ObjectPaths(Template template) => template.Objects.Select(o => o.Path).ToList();
 
+    /// <summary>The palette's colour names ("ink" for "ink 15%") and style names the template's own file uses.</summary>
+    public static (IReadOnlyList<string> Colors, IReadOnlyList<string> Styles) PaletteNames(Template template) => template.PaletteNames;
+
     /// <summary>Every component of every object, with the fields the template (or an included one) sets.</summary>
     public static IReadOnlyList<TemplateComponentView> Components(Template template)
     {

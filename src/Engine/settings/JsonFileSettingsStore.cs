@@ -29,6 +29,13 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
 
     public string FilePath { get; }
 
+    /// <summary>
+    /// Wait for the disk after each save (file and folder), so a power cut keeps the last values; on by default.
+    /// A run with no player (automation) turns it off: the rename still makes each save whole, and the waits
+    /// would cost a few milliseconds on every frame that changes a value.
+    /// </summary>
+    public bool SyncToDisk { get; init; } = true;
+
     /// <summary>How many times the file was written; lets tests see that writes are batched per frame.</summary>
     internal int FileWriteCount { get; private set; }
 
@@ -129,10 +136,11 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 SettingsFileFormat.Write(stream, _values);
-                stream.Flush(flushToDisk: true);
+                stream.Flush(flushToDisk: SyncToDisk);
                 File.Move(temp, FilePath, overwrite: true);
             }
-            DurableFile.SyncFolder(Path.GetDirectoryName(FilePath)!);
+            if (SyncToDisk)
+                DurableFile.SyncFolder(Path.GetDirectoryName(FilePath)!);
             FileWriteCount++;
             _unsaved = false;
             if (_failing)

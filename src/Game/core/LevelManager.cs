@@ -42,7 +42,12 @@ public sealed class LevelManager : Component
             World.Log.Warning($"Level {currentLevel} does not exist ({path}); showing the end of the levels");
             path = NoMoreLevelsPath;
         }
+        var readAhead = World.Services.Get<LevelReadAhead>();
+        readAhead?.WaitFor(path);
         levelObj = Instancing.TryInstantiate(World, path, levelParent);
+        var next = LevelsFolder + (currentLevel + 1).ToString(CultureInfo.InvariantCulture);
+        if (readAhead is not null && !ShowsEndOfLevels && World.Resources.TemplateExists(next))
+            readAhead.Start(World, next);
         if (!levelObj.IsLive())
             return;
         var rect = levelObj.Transform;

@@ -87,10 +87,13 @@ public sealed class KeyboardNavigator : Component
             if (touch.Phase == TouchPhase.Began && touch.FingerId != KeyboardFinger)
                 Focused = null;
         }
-        // A focused text field keeps its own keys.
-        if (World.EventSystem.FocusedField is null)
+        // A focused text field keeps its own keys, but for F1: the help comes and goes from anywhere.
+        var fieldHasKeys = World.EventSystem.FocusedField is not null;
+        foreach (var press in input.KeysDown)
         {
-            foreach (var press in input.KeysDown)
+            if (press.Key == Key.F1)
+                Screens.Meta.HelpPanel.Toggle();
+            else if (!fieldHasKeys)
                 OnKey(press);
         }
         if (Focused is not null && !InLayer(Focused, out var controls))

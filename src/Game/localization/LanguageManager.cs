@@ -41,6 +41,10 @@ public sealed class LanguageManager : Component
 
     public Dictionary<string, Sprite> ht = [];
 
+    // The regional pictures decode on a worker (the first SVGs decoded start the SVG reader, a good part
+    // of start-up); they arrive in a later frame, or when a translation needs them first.
+    private Handover<RegionalPictures>? _regional;
+
     /// <summary>The region column of the live manager; without one the international column.</summary>
     public static int RegionColumn => _instance.IsLive() ? _instance.getLanguageType() : RegionColumnFor(HostInternational);
 
@@ -101,6 +105,7 @@ public sealed class LanguageManager : Component
     public void changeTextPart(GameObject gopart)
     {
         ArgumentNullException.ThrowIfNull(gopart);
+        TakeRegionalPictures();
         var column = getLanguageType();
         World.Log.Info($"Regional texts: region column {column}, authored column {AuthoredColumn}");
         if (column == ChineseMarketColumn)
@@ -113,6 +118,7 @@ public sealed class LanguageManager : Component
         ArgumentNullException.ThrowIfNull(img);
         if (img.Sprite is not { } current)
             return;
+        TakeRegionalPictures();
         var name = SpriteName(current);
         var match = Array.Find(spriteArr, s => SpriteName(s) == name);
         if (match is not null)
@@ -133,8 +139,12 @@ public sealed class LanguageManager : Component
         changeType = isChinese ? 1 : 0;
         ht = [];
         languagType = World.Host.CallInt("getLanguageType");
-        LoadRegionalSprites();
+        var resources = World.Resources;
+        _regional = Handover<RegionalPictures>.Start(World, "Reading the regional pictures", () => RegionalPictures.Read(resources), Arrive, RegionalPictures.None);
     }
+
+    /// <summary>Fills the picture table now if the regional pictures have not arrived yet (waits for their worker).</summary>
+    internal void TakeRegionalPictures() => _regional?.Take();
 
     protected override void OnDestroy()
     {
@@ -144,15 +154,12 @@ public sealed class LanguageManager : Component
         changeType = 0;
     }
 
-    private void LoadRegionalSprites()
+    private void Arrive(RegionalPictures pictures)
     {
-        foreach (var folder in RegionalFolders)
+        foreach (var folder in pictures.Missing)
+            World.Log.Warning($"Regional picture folder '{folder}' is missing");
+        foreach (var sprites in pictures.Folders)
         {
-            if (!World.Resources.TryLoadSprites(folder, out var sprites))
-            {
-                World.Log.Warning($"Regional picture folder '{folder}' is missing");
-                continue;
-            }
             spriteArr = [.. sprites];
             foreach (var sprite in sprites)
                 ht.TryAdd(SpriteName(sprite), sprite);
@@ -178,5 +185,26 @@ public sealed class LanguageManager : Component
             if (button.DisabledSprite is { } disabled && ht.TryGetValue(SpriteKey(disabled), out var newDisabled))
                 button.DisabledSprite = newDisabled;
         }
+    }
+}
+
+/// <summary>The regional folders' pictures in folder order, and the folders that are missing.</summary>
+internal sealed record RegionalPictures(IReadOnlyList<IReadOnlyList<Sprite>> Folders, IReadOnlyList<string> Missing)
+{
+    public static RegionalPictures None { get; } = new([], []);
+
+    /// <summary>Decodes every regional folder (any thread: it only reads resources).</summary>
+    public static RegionalPictures Read(Engine.Resources.ResourceManager resources)
+    {
+        var folders = new List<IReadOnlyList<Sprite>>();
+        var missing = new List<string>();
+        foreach (var folder in LanguageManager.RegionalFolders)
+        {
+            if (resources.TryLoadSprites(folder, out var sprites))
+                folders.Add(sprites);
+            else
+                missing.Add(folder);
+        }
+        return new RegionalPictures(folders, missing);
     }
 }

@@ -10,6 +10,7 @@ public sealed class LocalizedText : Component
     public string key = "";
 
     private TextService? _service;
+    private Action? _refresh;
 
     /// <summary>Sets the label again in the current language.</summary>
     public void Refresh()
@@ -22,9 +23,10 @@ public sealed class LocalizedText : Component
 
     private TextService Service => _service ??= TextService.For(World);
 
-    protected override void OnEnable() => Service.LanguageChanged += Refresh;
+    // One listener for the component's life: leaving and joining again allocates nothing.
+    protected override void OnEnable() => Service.LanguageChanged += _refresh ??= Refresh;
 
     protected override void Start() => Refresh();
 
-    protected override void OnDisable() => Service.LanguageChanged -= Refresh;
+    protected override void OnDisable() => Service.LanguageChanged -= _refresh;
 }

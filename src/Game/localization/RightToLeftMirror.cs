@@ -23,6 +23,7 @@ public sealed class RightToLeftMirror : Component
     public bool alignText;
 
     private TextService? _service;
+    private Action? _apply;
     private bool _laidOut;
     private Vector2 _anchorMin, _anchorMax, _pivot, _position;
     private Vector3 _scale;
@@ -35,11 +36,12 @@ public sealed class RightToLeftMirror : Component
 
     protected override void OnEnable()
     {
-        Service.LanguageChanged += Apply;
+        // One listener for the component's life: leaving and joining again allocates nothing.
+        Service.LanguageChanged += _apply ??= Apply;
         Apply();
     }
 
-    protected override void OnDisable() => Service.LanguageChanged -= Apply;
+    protected override void OnDisable() => Service.LanguageChanged -= _apply;
 
     private void Apply()
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Engine.Core;
 
@@ -15,17 +16,41 @@ public sealed class TextService
     private readonly World _world;
     private readonly Dictionary<SupportedLanguages, Dictionary<string, string>> _tables = [];
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly Handover<LoadedTable[]> _otherTables;
 
     private TextService(World world)
     {
         _world = world;
-        foreach (var language in Languages.All)
-            _tables[language] = LoadTable(language);
         CurrentLanguage = ChooseLanguage();
+        var current = Read(world.Resources, CurrentLanguage);
+        Keep(current);
+        // The other languages' tables are read on a worker: the first frame waits only for the texts it shows.
+        var resources = world.Resources;
+        var others = Languages.All.Where(l => l != CurrentLanguage).ToArray();
+        _otherTables = Handover<LoadedTable[]>.Start(world, "Reading the texts", () => [.. others.Select(l => Read(resources, l))], KeepAll, []);
     }
 
+    // Kept as a list rather than a delegate chain: a screen's labels leave one by one when it goes, and taking
+    // one out of a chain of hundreds would copy the rest each time.
+    private readonly List<Action> _languageListeners = [];
+
     /// <summary>Raised after the language changed, on the main thread; live localized labels listen.</summary>
-    public event Action? LanguageChanged;
+    public event Action? LanguageChanged
+    {
+        add
+        {
+            if (value is not null)
+                _languageListeners.Add(value);
+        }
+        remove
+        {
+            if (value is null)
+                return;
+            var at = _languageListeners.LastIndexOf(value);
+            if (at >= 0)
+                _languageListeners.RemoveAt(at);
+        }
+    }
 
     public SupportedLanguages CurrentLanguage { get; private set; }
 
@@ -53,7 +78,7 @@ public sealed class TextService
             _world.Log.Error($"Text key '{key}' does not exist");
             return "";
         }
-        if (_tables[CurrentLanguage].TryGetValue(key, out var text))
+        if (Table(CurrentLanguage).TryGetValue(key, out var text))
             return text;
         if (_reported.Add(CurrentLanguage + "/" + key))
             _world.Log.Warning($"Text key '{key}' has no {CurrentLanguage} text");
@@ -62,14 +87,16 @@ public sealed class TextService
 
     /// <summary>The text of a key in a given language, without logging (for checks and tools).</summary>
     public string? Peek(SupportedLanguages language, string key) =>
-        _tables[language].TryGetValue(key, out var text) ? text : null;
+        Table(language).TryGetValue(key, out var text) ? text : null;
 
     /// <summary>Makes a language current, keeps it, and refreshes every live localized label.</summary>
     public void SetCurrentLanguage(SupportedLanguages language)
     {
         CurrentLanguage = language;
         _world.Settings.SetInt(LanguageKey, (int)language);
-        LanguageChanged?.Invoke();
+        // The listeners as they were: a label that a refresh shows or hides joins or leaves for the next change.
+        foreach (var listener in _languageListeners.ToArray())
+            listener();
     }
 
     private SupportedLanguages ChooseLanguage()
@@ -87,18 +114,75 @@ public sealed class TextService
         return FirstStartLanguage;
     }
 
-    private Dictionary<string, string> LoadTable(SupportedLanguages language)
+    /// <summary>A language's table, waiting for the worker if it has not arrived yet.</summary>
+    private Dictionary<string, string> Table(SupportedLanguages language)
+    {
+        if (_tables.TryGetValue(language, out var table))
+            return table;
+        _otherTables.Take();
+        if (_tables.TryGetValue(language, out table))
+            return table;
+        // The worker failed as a whole (logged already): read this one here.
+        Keep(Read(_world.Resources, language));
+        return _tables[language];
+    }
+
+    private void KeepAll(LoadedTable[] tables)
+    {
+        foreach (var table in tables)
+            Keep(table);
+    }
+
+    private void Keep(LoadedTable table)
+    {
+        if (_tables.ContainsKey(table.Language))
+            return;
+        _tables[table.Language] = table.Texts;
+        if (table.Error is { } error)
+            _world.Log.Error(error);
+    }
+
+    // Worlds reading the same unchanged file get the same text from the resources (every test builds a world):
+    // they share its parsed table too. Nothing writes to a table once it is parsed.
+    private static readonly ConditionalWeakTable<string, Dictionary<string, string>> Parsed = new();
+
+    /// <summary>Reads and parses one language's texts (any thread); a fault becomes an empty table and its message.</summary>
+    private static LoadedTable Read(Engine.Resources.ResourceManager resources, SupportedLanguages language)
     {
         var path = "texts/" + Languages.Code(language);
         try
         {
-            var json = _world.Resources.LoadText(path);
-            return JsonSerializer.Deserialize<Dictionary<string, string>>(json) ?? [];
+            return new LoadedTable(language, Parsed.GetValue(resources.LoadText(path), ParseTable), null);
         }
         catch (Exception e) when (e is JsonException or Engine.Resources.ResourceException or IOException)
         {
-            _world.Log.Error($"Texts for {language} could not be read from '{path}': {e.Message}");
-            return [];
+            return new LoadedTable(language, [], $"Texts for {language} could not be read from '{path}': {e.Message}");
         }
     }
+
+    /// <summary>
+    /// A text file's one object of key and text pairs (a later duplicate key wins; "null" is no texts).
+    /// Read with the plain reader: the serializer's first use alone would cost the splash tens of milliseconds.
+    /// </summary>
+    internal static Dictionary<string, string> ParseTable(string json)
+    {
+        var table = new Dictionary<string, string>(StringComparer.Ordinal);
+        var reader = new Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes(json), new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
+        if (!reader.Read() || reader.TokenType == JsonTokenType.Null)
+            return table;
+        if (reader.TokenType != JsonTokenType.StartObject)
+            throw new JsonException($"expected an object of texts, found {reader.TokenType}");
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var key = reader.GetString()!;
+            if (!reader.Read() || reader.TokenType != JsonTokenType.String)
+                throw new JsonException($"the text of '{key}' is not a string ({reader.TokenType})");
+            table[key] = reader.GetString()!;
+        }
+        if (reader.TokenType != JsonTokenType.EndObject || reader.Read())
+            throw new JsonException("the texts' object does not end where the file does");
+        return table;
+    }
+
+    private sealed record LoadedTable(SupportedLanguages Language, Dictionary<string, string> Texts, string? Error);
 }

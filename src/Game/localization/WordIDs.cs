@@ -36,6 +36,11 @@ public static class WordIDs
         "privacy_title", "privacy_text", "more_games_title", "more_games_text",
         // The corner badges of gesture levels: the desktop control that makes the gesture.
         "badge_two_fingers", "badge_pinch", "badge_upside_down", "badge_shake", "badge_tilt",
+        // The F1 help: the gestures and what makes each, the mouse and the keys.
+        "help_title", "help_gestures", "help_keys", "help_two_fingers", "help_two_fingers_how", "help_pinch",
+        "help_pinch_how", "help_tilt", "help_tilt_how", "help_upside_down", "help_upside_down_how", "help_shake",
+        "help_shake_how", "help_key_mouse", "help_mouse", "help_key_wheel", "help_wheel", "help_esc", "help_tab",
+        "help_key_arrows", "help_arrows", "help_key_enter", "help_enter", "help_f1", "help_f11", "help_f12",
     ];
 
     /// <summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Core;
 using Engine.Host;
 
@@ -95,7 +94,8 @@ public sealed partial class ADManager : Component
         }
         if (insertTimeCount > 0)
         {
-            World.Log.Info("==插屏间隔未到==" + insertTimeCount.ToString("0.##", CultureInfo.InvariantCulture));
+            // A fixed line: screen changes come quicker than the spacing, and the seconds left would make a new string each time.
+            World.Log.Info("==插屏间隔未到==");
             return;
         }
         // The spacing runs from the request, whether or not the host shows anything.

@@ -13,6 +13,7 @@ public static class ScreenNames
     public const string SkipPanel = "SkipPanel";
     public const string GuidePanel = "GuidePanel";
     public const string VideoPanel = "VideoPanel";
+    public const string HelpPanel = "HelpPanel";
 
     public const string Folder = "panel/";
 }

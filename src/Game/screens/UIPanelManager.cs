@@ -46,6 +46,7 @@ public sealed partial class UIPanelManager : Component
     [
         ScreenNames.StartPanel, ScreenNames.LevelPanel, ScreenNames.MenuPanel, ScreenNames.WinPanel,
         ScreenNames.GuidePanel, ScreenNames.SkipPanel, ScreenNames.ShopPanel, ScreenNames.LanPanel,
+        ScreenNames.HelpPanel,
     ];
 
     /// <summary>The current screen's component, or none when there is no live current screen.</summary>
@@ -104,6 +105,14 @@ public sealed partial class UIPanelManager : Component
             case ScreenNames.GuidePanel or ScreenNames.SkipPanel:
                 SlideOutAndDestroy(closing, toRight: true, 0.65f);
                 AfterClosing(closing, current, ScreenNames.PlayPanel);
+                break;
+            // The help lies over any screen; closing it makes that screen current again. A second close
+            // in the same frame (F1 and Esc together) finds no help left and leaves the screens alone.
+            case ScreenNames.HelpPanel:
+                if (closing?._PanelName != ScreenNames.HelpPanel)
+                    break;
+                SlideOutAndDestroy(closing, toRight: true, 0.5f);
+                AfterClosing(closing, current, ScreenNames.StartPanel);
                 break;
             case ScreenNames.StartPanel:
                 SlideOutAndDestroy(current, toRight: true, 0.65f);

@@ -40,9 +40,13 @@ public sealed class Stage21 : BaseStage
             return;
         _canMove = false;
         LinearMove.Start(resultObj2, resultObj1.AnchoredPosition, SnapSeconds);
-        var item = resultObj2;
-        Invoke(() => AnswerRight(ItemPlaces.CanvasPointOf(item)), AnswerAfterSeconds);
+        AnswerLater(resultObj2);
     }
+
+    // Apart from the per-frame step: the item the answer waits for is held by the delayed call, which would
+    // otherwise be made ready (allocated) on every frame.
+    private void AnswerLater(RectTransform item) =>
+        Invoke(() => AnswerRight(ItemPlaces.CanvasPointOf(item)), AnswerAfterSeconds);
 
     private static bool Holds(RectTransform area, RectTransform? item) => item is not null && ItemPlaces.Contains(area, item);
 }

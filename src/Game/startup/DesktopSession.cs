@@ -36,7 +36,9 @@ public static class DesktopSession
     {
         // Start-up runs three ways at once. A worker loads Skia, the fonts and warms up text shaping; another
         // parses the start-up scene; meanwhile the settings are read and the window opens here. The first
-        // frame waits only for the slowest.
+        // frame waits only for the slowest. The drawing library's font manager and the line breaker began
+        // loading before the command line was read (StartupWarmUp); the regional pictures decode on a
+        // worker of the language manager's once the start-up scene is built.
         var fontLog = new Log();
         var fonts = Task.Run(() =>
         {
@@ -55,25 +57,16 @@ public static class DesktopSession
         using var logFile = new FileLogSink(paths.LogDirectory, error);
         world.Log.AddSink(logFile);
         using var settings = new JsonFileSettingsStore(paths.SettingsFile, world.Log);
-        world.Settings = settings;
+        var held = new AfterFirstFrameSettings(settings);
+        world.Settings = held;
 
         GameSetup.Configure(world, options);
         world.Services.Set(new DeveloperFolder(paths.DataDirectory));
         var splash = Task.Run(() => world.Resources.TryLoadTemplate(GameScenes.StartupScene, out _));
-        // The regional pictures are read while the first scenes load; reading them first starts the SVG
-        // reader (its first use costs a good part of start-up), here on a worker instead of before the
-        // first frame. A fault is reported when the game itself loads them.
-        _ = Task.Run(() =>
-        {
-            try
-            {
-                world.Resources.Preload(LanguageManager.RegionalFolders);
-            }
-            catch (Exception e) when (e is ResourceException or IOException or InvalidDataException)
-            {
-            }
-        });
-
+        // What the splash shows decodes beside its parse; a fault shows when the scene itself loads it.
+        foreach (var item in GameScenes.StartupPreload)
+            _ = Task.Run(() => Warm(() => world.Resources.Preload([item])));
+        _ = Task.Run(() => Warm(() => _ = world.Resources.Palette));
         SkiaRenderer? renderer = null;
         var window = new DesktopWindow(world, WindowOptions(options, paths), canvas => renderer?.Draw(world, canvas))
         {
@@ -108,7 +101,6 @@ public static class DesktopSession
         GameSetup.FollowLanguage(world, renderer);
         foreach (var line in fontLog.Lines)
             world.Log.Write(line.Level, line.Message);
-        window.OverlayTypeface = renderer.DefaultFont?.Typeface;
         world.Log.Info($"Settings in {paths.SettingsFile}, log in {logFile.FilePath}");
         // A terminal's Ctrl+C or a session's TERM closes the window the same way its close button does.
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseOn(window));
@@ -118,11 +110,12 @@ public static class DesktopSession
         window.FirstFrameShown = () =>
         {
             world.Log.Info(FormattableString.Invariant($"First frame on screen {DesktopClock.SinceProcessStart.TotalMilliseconds:0} ms after the process started"));
+            held.Shown = true;
             sound = SdlAudioDevice.TryOpen(world.Log);
             world.Audio = sound is null ? new SilentAudioDevice() : sound;
         };
         window.Run();
-        var report = FrameReport(window, renderer);
+        var report = FrameReport(window, renderer, world.Resources.DecodedSoundBytes, sound?.BufferedBytes ?? 0);
         sound?.Dispose();
         window.Dispose();
         world.Log.Info(report);
@@ -130,8 +123,19 @@ public static class DesktopSession
         return ExitCodes.Success;
     }
 
+    private static void Warm(Action load)
+    {
+        try
+        {
+            load();
+        }
+        catch (Exception e) when (e is ResourceException or IOException or InvalidDataException)
+        {
+        }
+    }
+
     /// <summary>What the frames cost, for the benchmarks and the curious: see the README.</summary>
-    private static string FrameReport(DesktopWindow window, SkiaRenderer? renderer)
+    private static string FrameReport(DesktopWindow window, SkiaRenderer? renderer, long soundBytes, long streamBytes)
     {
         const double MB = 1024.0 * 1024.0;
         var drawn = Math.Max(1, window.FramesDrawn - 1);
@@ -139,11 +143,16 @@ public static class DesktopSession
         var memory = Process.GetCurrentProcess().WorkingSet64 / MB;
         var managed = GC.GetGCMemoryInfo().HeapSizeBytes / MB;
         var pictures = (renderer?.CachedPictureBytes ?? 0) / MB;
+        var sounds = soundBytes / MB;
+        var streams = streamBytes / MB;
         var libraries = ResidentMemory.Read() is { } resident ? FormattableString.Invariant($"{resident.Libraries / MB:0} MB libraries, ") : "";
         var device = window.DeviceResourceBytes > 0 ? FormattableString.Invariant($", {window.DeviceResourceBytes / MB:0.0} MB GL textures and buffers") : "";
         var times = window.DrawTimes;
+        var empty = window.EmptyFrameTimes;
+        var baseline = empty.Count == 0 ? "" : FormattableString.Invariant(
+            $", empty frame (clear + present) p50 {empty.Percentile(0.5):0.00} p99 {empty.Percentile(0.99):0.00}: a drawn frame's p50 is {times.Percentile(0.5) / Math.Max(1e-6, empty.Percentile(0.5)):0.00} x it");
         return FormattableString.Invariant(
-            $"{WindowTitle}: window closed after {window.FramesStepped} frames ({window.FramesDrawn} drawn, {window.SurfaceName}): step {window.StepTime.TotalMilliseconds / stepped:0.000} ms a frame, draw {window.SteadyDrawTime.TotalMilliseconds / drawn:0.00} ms a drawn frame (p50 {times.Percentile(0.5):0.00}, p99 {times.Percentile(0.99):0.00}), resident memory {memory:0} MB ({libraries}{managed:0} MB managed heap, {pictures:0.0} MB cached pictures{device})");
+            $"{WindowTitle}: window closed after {window.FramesStepped} frames ({window.FramesDrawn} drawn, {window.SurfaceName}): step {window.StepTime.TotalMilliseconds / stepped:0.000} ms a frame, draw {window.SteadyDrawTime.TotalMilliseconds / drawn:0.00} ms a drawn frame (p50 {times.Percentile(0.5):0.00}, p99 {times.Percentile(0.99):0.00}){baseline}, resident memory {memory:0} MB ({libraries}{managed:0} MB managed heap, {pictures:0.0} MB cached pictures, {sounds:0.0} MB decoded sounds, {streams:0.0} MB music decoded ahead{device})");
     }
 
     private static Action<PosixSignalContext> CloseOn(DesktopWindow window) => context =>

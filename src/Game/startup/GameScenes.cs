@@ -15,6 +15,9 @@ public static class GameScenes
     public const string StartupScene = "Scenes/Startup";
     public const string MainScene = "Scenes/Main";
 
+    /// <summary>What the splash shows, decoded beside the start-up scene's parse in the window.</summary>
+    public static readonly string[] StartupPreload = ["startup/splash", "startup/splash-logo", "fonts/NotoSans-Regular"];
+
     /// <summary>What the main scene's preparation decodes off the frame besides the scene itself.</summary>
     public static readonly string[] MainScenePreload =
     [

@@ -22,9 +22,10 @@ public static class GameSetup
         var world = new World(new ManualClock());
         world.Screen.Resize(options.Width, options.Height);
         world.Log.AddSink(new ProblemLogSink(diagnostics));
-        // Settings persist only when asked to; a plain headless run leaves the player's files alone.
+        // Settings persist only when asked to; a plain headless run leaves the player's files alone. Saves do
+        // not wait for the disk: nobody plays, so a power cut loses nothing a rerun would not make again.
         if (options.ConfigDirectory is { } config)
-            world.Settings = new JsonFileSettingsStore(Path.Combine(config, "settings.json"), world.Log);
+            world.Settings = new JsonFileSettingsStore(Path.Combine(config, "settings.json"), world.Log) { SyncToDisk = false };
         world.Audio = new SilentAudioDevice(() => world.Time.RealTime);
         var renderer = new SkiaRenderer();
         ShippedFonts.Apply(renderer, options.AssetsDirectory, world.Log);
@@ -71,6 +72,7 @@ public static class GameSetup
         world.Resources.Source = new DirectoryResourceSource(options.AssetsDirectory);
         world.Resources.UsePlaceholders = true;
         world.Resources.Components.RegisterAssembly(typeof(GameSetup).Assembly);
+        world.Services.Set(new Core.LevelReadAhead());
         GameScenes.Register(world);
     }
 }

@@ -55,7 +55,7 @@ public static class ShippedFonts
     {
         if (renderer.DefaultFont is not { } font)
             return;
-        var request = new TextLayoutRequest("Sidewise 加载中… تحميل กำลัง Загрузка", font.Typeface, 56, 1000, 200, TextAnchor.MiddleCenter);
+        var request = new TextLayoutRequest("Sidewise 加载中… تحميل กำลัง Загрузка", font.Typeface, 56, 4000, 200, TextAnchor.MiddleCenter);
         renderer.TextLayout.Layout(request).Dispose();
     }
 

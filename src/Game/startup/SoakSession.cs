@@ -61,7 +61,8 @@ public static class SoakSession
             if (frame % sampleEvery == 0)
             {
                 objects.Add(host.World.CountObjects());
-                memory.Add(GC.GetTotalMemory(forceFullCollection: true));
+                // A full collection stops every thread of the process; only a run that judges memory needs one.
+                memory.Add(GC.GetTotalMemory(forceFullCollection: judgeMemory));
             }
         }
         var exceptions = host.World.ExceptionCount;

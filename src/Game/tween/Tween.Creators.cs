@@ -13,10 +13,27 @@ public sealed partial class Tween
     {
         if (!obj.IsLive())
             return null;
-        foreach (var c in obj.Components)
+        // By index: a foreach over the read-only list would box its enumerator on every lookup.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Tween t && t.IsAlive && t.tweenType == type)
+            if (components[i] is Tween t && t.IsAlive && t.tweenType == type)
                 return t.isDestroyed ? null : t;
+        }
+        return null;
+    }
+
+    /// <summary>The object's tween of this type whose callback is running as it finishes, set up afresh.</summary>
+    private static Tween? HandingOn(GameObject obj, TweenType type)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Tween { handingOn: true, isDestroyed: true } t && t.IsAlive && t.tweenType == type)
+            {
+                t.TakeOver();
+                return t;
+            }
         }
         return null;
     }
@@ -102,7 +119,7 @@ public sealed partial class Tween
 
     private static Tween Prepare(GameObject obj, TweenType type, TweenStyle style, float durationMs, LoopType loop)
     {
-        var tween = GetTween(obj, type) ?? obj.AddComponent<Tween>();
+        var tween = GetTween(obj, type) ?? HandingOn(obj, type) ?? obj.AddComponent<Tween>();
         tween.tweenType = type;
         tween.tweenStyle = style;
         tween.duration = durationMs;

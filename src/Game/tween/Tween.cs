@@ -22,6 +22,8 @@ public sealed partial class Tween : Component
     private OnTweenFinished? finishCallback;
     private object[] bundleObjects = [];
     private bool isDestroyed;
+    // Set while a finished tween's callback runs: a tween of the same type it starts on the object takes this one over.
+    private bool handingOn;
     private float fromValue;
     private float toValue;
     private bool useLocal;
@@ -100,6 +102,11 @@ public sealed partial class Tween : Component
         if (isDestroyed)
             return;
         var now = Now;
+        if (now >= endTime && loopType == LoopType.None)
+        {
+            Finish(now);
+            return;
+        }
         if (now >= endTime)
         {
             EndCycle(now);
@@ -126,14 +133,54 @@ public sealed partial class Tween : Component
         }
     }
 
+    /// <summary>
+    /// The last cycle is over: the end value is set and the tween is gone, unless its callback starts the same
+    /// type on the object again (a mark that grows, then shrinks). That next tween is this one, set up afresh
+    /// and starting now, as a new one would; the object keeps one tween of the type instead of adding another.
+    /// </summary>
+    private void Finish(double now)
+    {
+        SetEndValue();
+        isDestroyed = true;
+        handingOn = true;
+        try
+        {
+            finishCallback?.Invoke(GameObject, bundleObjects);
+        }
+        finally
+        {
+            handingOn = false;
+            if (isDestroyed)
+                World.Destroy(this);
+            else
+            {
+                startTime = now;
+                endTime = now + duration;
+            }
+        }
+    }
+
+    /// <summary>Forgets the finished set-up before the tween is taken over as its own next tween.</summary>
+    private void TakeOver()
+    {
+        isDestroyed = false;
+        finishCallback = null;
+        bundleObjects = [];
+        useRectTransform = false;
+        useLocal = false;
+        point = default;
+        pointT = null;
+        axis = default;
+        angleSoFar = 0;
+        fromValue = toValue = 0;
+        fromPoint = toPoint = default;
+        fromColour = toColour = default;
+    }
+
     private void EndCycle(double now)
     {
         switch (loopType)
         {
-            case LoopType.None:
-                SetEndValue();
-                DestroyTween();
-                break;
             case LoopType.Reset:
                 startTime = now;
                 endTime = now + duration;

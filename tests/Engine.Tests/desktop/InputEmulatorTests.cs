@@ -125,10 +125,11 @@ public class InputEmulatorTests
     }
 
     [Fact]
-    public void Upside_down_reads_plus_one_g_on_y_and_shaking_goes_well_above_one_g()
+    public void Upside_down_reads_plus_one_g_on_y_once_turned_and_shaking_goes_well_above_one_g()
     {
         _emulator.ToggleUpsideDown();
-        Frame(0);
+        for (var i = 0; i < 18; i++)
+            Frame(i / 60.0);
         Assert.Equal(1, _test.World.Input.Acceleration.Y, 3);
 
         _emulator.ToggleUpsideDown();

@@ -1,5 +1,6 @@
 using Engine.Desktop.Input;
 using Engine.Desktop.Window;
+using Engine.Input;
 using Engine.Tests.Support;
 
 namespace Engine.Tests.Desktop;
@@ -21,7 +22,7 @@ public class RedrawDecisionTests
         Frame();
     }
 
-    private long Cues => RedrawDecision.Cues(_emulator, _test.World.Input, helpShown: false);
+    private long Cues => RedrawDecision.Cues(_emulator, _test.World.Input);
 
     /// <summary>One window frame on an unchanging scene: step, then draw if the decision says so.</summary>
     private void Frame()
@@ -92,33 +93,17 @@ public class RedrawDecisionTests
         Assert.True(_redraw.ShouldDraw(Scene + 1, Cues));
     }
 
-    [Theory]
-    // seconds since U was pressed, degrees the view is turned
-    [InlineData(0.0, 0f)]
-    [InlineData(0.15, 90f)]
-    [InlineData(0.3, 180f)]
-    [InlineData(1.0, 180f)]
-    public void Turning_upside_down_swings_the_view_round_over_three_tenths_of_a_second(double seconds, float degrees)
-    {
-        var turn = new ViewTurn();
-        var steps = (int)Math.Round(seconds * 100);
-        for (var i = 0; i < steps; i++)
-            turn.Update(upsideDown: true, 0.01f);
-        Assert.Equal(degrees, turn.Degrees, 1);
-    }
-
     [Fact]
     public void Every_frame_of_the_turn_is_drawn()
     {
-        var turn = new ViewTurn();
         _emulator.ToggleUpsideDown();
         var drawn = 0;
         for (var i = 0; i < 30; i++)
         {
-            turn.Update(_emulator.UpsideDown, 1 / 60f);
-            if (_redraw.ShouldDraw(Scene, RedrawDecision.Cues(_emulator, _test.World.Input, false, turn.Degrees)))
+            _emulator.Update(1 / 60f);
+            if (_redraw.ShouldDraw(Scene, RedrawDecision.Cues(_emulator, _test.World.Input, _emulator.Gestures.TurnDegrees)))
                 drawn++;
         }
-        Assert.Equal(ViewTurn.Seconds * 60, drawn, 1);
+        Assert.Equal(GestureSynthesizer.TurnSeconds * 60, drawn, 1);
     }
 }

@@ -69,7 +69,8 @@ public sealed class CachedPictureTests
         cover.Transform.Stretch();
         cover.Transform.SizeDelta = new Vector2(80, 80);
         cover.Sprite = Filled(opaque);
-        using var renderer = new SkiaRenderer();
+        // Piece by piece: kept as one layer, the canvas would be copied whole and the count would say nothing.
+        using var renderer = new SkiaRenderer { Layers = false };
         for (var i = 0; i < 2; i++)
             renderer.Draw(_t.World, new SKCanvas(new SKBitmap(160, 284)));
 

@@ -7,11 +7,19 @@ namespace Engine.Tests.Support;
 /// </summary>
 public static class SteadyAllocation
 {
-    public static long Bytes(Action frame, int framesPerWindow = 60, int windows = 3)
+    public static long Bytes(Action frame, int framesPerWindow = 60, int windows = 3) =>
+        Bytes(static () => { }, frame, framesPerWindow, windows);
+
+    /// <summary>
+    /// As <see cref="Bytes(Action, int, int)"/>, but each window first runs <paramref name="setUp"/> uncounted: the
+    /// frame that builds what the counted frames then animate (a screen sliding in, a mark popping up).
+    /// </summary>
+    public static long Bytes(Action setUp, Action frame, int framesPerWindow, int windows = 3)
     {
         var quietest = long.MaxValue;
         for (var w = 0; w < windows; w++)
         {
+            setUp();
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < framesPerWindow; i++)
                 frame();

@@ -10,11 +10,12 @@ namespace Game.Tests.Localization;
 
 /// <summary>
 /// A world whose host reports a chosen language code, with the shipped regional pictures and a language
-/// manager created first, as the start-up scene does. Objects made with the helpers start in the next frame.
+/// manager created first, as the start-up scene does, one frame run and its regional pictures in (unless
+/// told not to settle). Objects made with the helpers start in the next frame.
 /// </summary>
 public sealed class RegionalFixture
 {
-    public RegionalFixture(int hostCode, bool isChinese = false, bool withFont = true, bool print = false, string? dataDirectory = null)
+    public RegionalFixture(int hostCode, bool isChinese = false, bool withFont = true, bool print = false, string? dataDirectory = null, bool settle = true)
     {
         World = new World(Clock) { RethrowExceptions = true };
         World.Host = new LanguageHost(hostCode);
@@ -28,7 +29,11 @@ public sealed class RegionalFixture
         Manager.font = withFont ? Font : null;
         Manager.printTextArrr = print;
         World.Wake(obj);
+        if (!settle)
+            return;
         Step();
+        // The pictures decode on a worker; the tests read the table as it stands once they are in.
+        Manager.TakeRegionalPictures();
     }
 
     public ManualClock Clock { get; } = new();

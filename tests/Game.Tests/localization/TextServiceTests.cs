@@ -56,4 +56,50 @@ public class TextServiceTests
         Assert.Equal(70, question._queText.FontSize);
         Assert.Equal((int)SupportedLanguages.French, settings.GetInt(SettingsKeys.LanguageSaveFile));
     }
+
+    [Theory]
+    [InlineData("""{ "a": "Hello", "b": "日本語\n2" }""", "a=Hello|b=日本語\n2")]
+    [InlineData("""{ "a": "first", "a": "second" }""", "a=second")]
+    [InlineData("""{}""", "")]
+    [InlineData("""null""", "")]
+    public void A_text_table_reads_as_its_keys_and_texts(string json, string expected)
+    {
+        var table = TextService.ParseTable(json);
+        Assert.Equal(expected, string.Join("|", table.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => p.Key + "=" + p.Value)));
+    }
+
+    [Theory]
+    [InlineData("""{ "a": 3 }""")]
+    [InlineData("""{ "a": "x" """)]
+    [InlineData("""["a"]""")]
+    [InlineData("""{ "a": "x" } { }""")]
+    [InlineData("""{ "a": { "b": "c" } }""")]
+    public void A_damaged_text_table_is_refused(string json) =>
+        Assert.ThrowsAny<System.Text.Json.JsonException>(() => TextService.ParseTable(json));
+
+    [Fact]
+    public void A_damaged_table_of_another_language_is_one_error_line_and_its_texts_are_empty()
+    {
+        var assets = Path.Combine(Path.GetTempPath(), "sidewise-texts-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(assets, "texts"));
+            foreach (var language in Languages.All)
+                File.WriteAllText(Path.Combine(assets, "texts", Languages.Code(language) + ".json"), """{ "play_level": "Level" }""");
+            File.WriteAllText(Path.Combine(assets, "texts", "fr.json"), """{ "play_level": 7 }""");
+            var world = new Engine.Core.World { RethrowExceptions = true };
+            world.Resources.Source = new Engine.Resources.DirectoryResourceSource(assets);
+            world.Settings.SetInt(TextService.LanguageKey, (int)SupportedLanguages.English);
+            var texts = TextService.For(world);
+            Assert.Equal("Level", texts.GetText("play_level"));
+            Assert.Null(texts.Peek(SupportedLanguages.French, "play_level"));
+            Assert.Equal("Level", texts.Peek(SupportedLanguages.German, "play_level"));
+            world.Step();
+            Assert.Single(world.Log.Lines, l => l.Level == Engine.Diagnostics.LogLevel.Error && l.Message.Contains("French", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(assets, recursive: true);
+        }
+    }
 }

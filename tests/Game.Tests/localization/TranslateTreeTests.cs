@@ -66,6 +66,18 @@ public sealed class TranslateTreeTests
     }
 
     [Fact]
+    public void A_translation_before_the_regional_pictures_arrived_waits_for_them()
+    {
+        // No frame has run since the manager woke: its pictures are still on their worker.
+        var fixture = new RegionalFixture(0, settle: false);
+        Assert.Empty(fixture.Manager.ht);
+        var image = fixture.Dormant("Badge").AddComponent<Image>();
+        image.Sprite = Named(fixture, "elsewhere/festival-badge", 240, 240);
+        fixture.Manager.changeEnglishImage(image);
+        Assert.Equal("chinese/UI 2.0/2.0/festival-badge", image.Sprite!.Name);
+    }
+
+    [Fact]
     public void An_image_without_a_picture_stays_without_one()
     {
         var fixture = new RegionalFixture(0);

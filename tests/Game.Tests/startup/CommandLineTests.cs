@@ -186,6 +186,14 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void A_script_opens_the_help_with_F1_and_closes_it_with_Esc()
+    {
+        var script = Script("wait 0.6\nkey F1\nwait 0.7\nexpect active HelpPanel/Card/F12\nkey Escape\nwait 0.7\nexpect inactive HelpPanel\nexpect active PlayPanel");
+
+        AssertExit(ExitCodes.Success, "--headless", "--level", "1", "--script", script);
+    }
+
+    [Fact]
     public void FromTheStartScreenThroughTheLevelListIntoTheFirstLevel()
     {
         var script = Script("wait 2.5\ntap Play\nwait 1\nexpect active LevelPanel\ntap LevelButton1\nwait 0.5\nexpect active PlayPanel\nexpect setting CurrentLevel 0\nexpect setting Tips 3");

@@ -6,8 +6,9 @@ namespace Game.Tests.Startup;
 /// <summary>
 /// A damaged install degrades, never stops: with one file garbage, empty or missing the game still reaches the
 /// start screen and plays a level; only what it cannot run without ends it, with exit 3 and a plain message.
+/// Each case damages its own copy of the assets; the cases run in groups side by side.
 /// </summary>
-public sealed class DamagedInstallTests : IDisposable
+public abstract class DamagedInstallTests : IDisposable
 {
     private const string PlayLevelOne = "wait 3\nexpect active StartPanel\ntap StartPanel/Play\nwait 1\ntap LevelButton1\nwait 1\ntap Level1/Whale\nwait 1.5\nexpect active WinPanel\n";
 
@@ -15,25 +16,33 @@ public sealed class DamagedInstallTests : IDisposable
 
     private string Copy => Path.Combine(_folder, "assets");
 
-    public static TheoryData<string, string, string> Degrades => new()
+    /// <summary>The damages the game lives with, <paramref name="group"/> of <paramref name="groups"/>.</summary>
+    protected static TheoryData<string, string, string> Degrades(int group, int groups)
     {
-        // damage, file, the log line that says so
-        { "garbage", "audio/wrong_choose.ogg", "(OGG): not an Ogg file" },
-        { "empty", "audio/main_music_1.ogg", "plays as silence" },
-        { "truncated", "audio/correct_choose.ogg", "plays as silence" },
-        { "missing", "audio/gameplay_button_click.ogg", "plays as silence" },
-        { "garbage", "common/bulb.svg", "a placeholder shows instead" },
-        { "missing", "common/icon-settings.svg", "a placeholder shows instead" },
-        { "missing", "startup/splash.png", "a placeholder shows instead" },
-        { "missing", "common/Tips.yaml", "left out" },
-        { "missing", "common/ResultTrue.yaml", "left out" },
-        { "missing", "texts/en.json", "texts/en" },
-        { "missing", "fonts/NotoSans-Regular.ttf", "default font stands in" },
-    };
+        var all = new (string Damage, string File, string Logged)[]
+        {
+            // damage, file, the log line that says so
+            ("garbage", "audio/wrong_choose.ogg", "(OGG): not an Ogg file"),
+            ("empty", "audio/main_music_1.ogg", "plays as silence"),
+            ("truncated", "audio/correct_choose.ogg", "plays as silence"),
+            ("missing", "audio/gameplay_button_click.ogg", "plays as silence"),
+            ("garbage", "common/bulb.svg", "a placeholder shows instead"),
+            ("missing", "common/icon-settings.svg", "a placeholder shows instead"),
+            ("missing", "startup/splash.png", "a placeholder shows instead"),
+            ("missing", "common/Tips.yaml", "left out"),
+            ("missing", "common/ResultTrue.yaml", "left out"),
+            ("missing", "texts/en.json", "texts/en"),
+            ("missing", "fonts/NotoSans-Regular.ttf", "default font stands in"),
+            ("garbage", "palette.yaml", "every colour named from it draws magenta"),
+            ("missing", "palette.yaml", "no palette (palette.yaml): every colour named from it draws magenta"),
+        };
+        var data = new TheoryData<string, string, string>();
+        foreach (var (damage, file, logged) in all.Where((_, i) => i % groups == group))
+            data.Add(damage, file, logged);
+        return data;
+    }
 
-    [Theory]
-    [MemberData(nameof(Degrades))]
-    public void One_damaged_file_leaves_the_game_playable(string damage, string file, string logged)
+    protected void LeavesTheGamePlayable(string damage, string file, string logged)
     {
         Damage(damage, file);
         using var output = new StringWriter();
@@ -45,12 +54,7 @@ public sealed class DamagedInstallTests : IDisposable
         Assert.Contains(logged, error.ToString());
     }
 
-    [Theory]
-    [InlineData("garbage", "Scenes/Startup.yaml", "Scenes/Startup.yaml")]
-    [InlineData("every font", "fonts", "No font of the game could be loaded")]
-    [InlineData("missing", "Scenes/Startup.yaml", "the game cannot start: template 'Scenes/Startup' not found")]
-    [InlineData("everything", "", "Reinstall the game")]
-    public void What_the_game_cannot_run_without_ends_it_with_exit_3_and_no_stack_trace(string damage, string file, string message)
+    protected void EndsTheGame(string damage, string file, string message)
     {
         Damage(damage, file);
         using var output = new StringWriter();
@@ -104,5 +108,50 @@ public sealed class DamagedInstallTests : IDisposable
         return path;
     }
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose()
+    {
+        Directory.Delete(_folder, recursive: true);
+        GC.SuppressFinalize(this);
+    }
+}
+
+/// <summary>Damaged files the game lives with, part 1 of 3.</summary>
+public sealed class DegradedInstallTests1 : DamagedInstallTests
+{
+    public static TheoryData<string, string, string> Damages => Degrades(0, 3);
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void One_damaged_file_leaves_the_game_playable(string damage, string file, string logged) => LeavesTheGamePlayable(damage, file, logged);
+}
+
+/// <summary>Damaged files the game lives with, part 2 of 3.</summary>
+public sealed class DegradedInstallTests2 : DamagedInstallTests
+{
+    public static TheoryData<string, string, string> Damages => Degrades(1, 3);
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void One_damaged_file_leaves_the_game_playable(string damage, string file, string logged) => LeavesTheGamePlayable(damage, file, logged);
+}
+
+/// <summary>Damaged files the game lives with, part 3 of 3.</summary>
+public sealed class DegradedInstallTests3 : DamagedInstallTests
+{
+    public static TheoryData<string, string, string> Damages => Degrades(2, 3);
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void One_damaged_file_leaves_the_game_playable(string damage, string file, string logged) => LeavesTheGamePlayable(damage, file, logged);
+}
+
+/// <summary>What the game cannot run without.</summary>
+public sealed class BrokenInstallTests : DamagedInstallTests
+{
+    [Theory]
+    [InlineData("garbage", "Scenes/Startup.yaml", "Scenes/Startup.yaml")]
+    [InlineData("every font", "fonts", "No font of the game could be loaded")]
+    [InlineData("missing", "Scenes/Startup.yaml", "the game cannot start: template 'Scenes/Startup' not found")]
+    [InlineData("everything", "", "Reinstall the game")]
+    public void What_the_game_cannot_run_without_ends_it_with_exit_3_and_no_stack_trace(string damage, string file, string message) => EndsTheGame(damage, file, message);
 }

@@ -80,6 +80,41 @@ public class TweenTests
         Assert.Equal(0, ScaleX);
     }
 
+    [Theory]
+    [InlineData(true)]   // the next tween is of the same type: it takes the finished one over
+    [InlineData(false)]  // another type: the finished one goes
+    public void A_finished_tween_whose_callback_starts_the_next_leaves_one_tween_without_the_old_set_up(bool sameType)
+    {
+        var calls = 0;
+        var child = _stage.World.CreateObject("Child", _item.Transform).Transform;
+        child.AnchorMin = child.AnchorMax = Vector2.Zero;
+        var first = Tween.PositionX(child, TweenStyle.Linear, 0, 100, 100, false, LoopType.None);
+        first.SetUseRectTransform(true);
+        first.SetFinishCallback((obj, _) =>
+        {
+            calls++;
+            // Set up as a fresh tween would be: local mode, no switch, no callback.
+            if (sameType)
+                Tween.PositionX(obj.Transform, TweenStyle.Linear, 100, 300, 200, true, LoopType.None);
+            else
+                Tween.PositionY(obj.Transform, TweenStyle.Linear, 0, 200, 200, true, LoopType.None);
+        }, [child]);
+        _stage.StepAt(0);
+        _stage.StepAt(0.1);
+        _stage.StepAt(0.2);
+
+        var type = sameType ? TweenType.PositionX : TweenType.PositionY;
+        Assert.Single(child.GameObject.Components, c => c is Tween { IsAlive: true, IsTweenDestroyed: false });
+        Assert.Equal(type, Tween.GetTween(child.GameObject, type)!.Type);
+        // Halfway through the local move; the rectangle move ended at anchored 100, local 0.
+        Assert.Equal(sameType ? 200 : 0, child.LocalPosition.X, 3);
+        _stage.StepAt(0.3);
+        _stage.StepAt(0.4);
+        Assert.Equal(1, calls);
+        Assert.Null(Tween.GetTween(child.GameObject, type));
+        Assert.DoesNotContain(child.GameObject.Components, c => c is Tween { IsAlive: true });
+    }
+
     [Fact]
     public void Reverse_goes_back_and_forth_and_calls_back_at_every_turn()
     {

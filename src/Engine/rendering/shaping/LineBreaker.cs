@@ -33,7 +33,14 @@ internal static class LineBreaker
 
     private static bool Wrap(ShapedText shaped, in ParagraphSpan paragraph, int p, float width, bool splitLongWords, List<LineSpan> lines)
     {
-        var breaks = shaped.Breaks;
+        // A paragraph that fits is one line wherever it might break.
+        var whole = shaped.TrimEnd(paragraph.Start, paragraph.End);
+        if (shaped.Width(paragraph.Start, whole) <= width)
+        {
+            lines.Add(new LineSpan(paragraph.Start, whole, p));
+            return true;
+        }
+        var breaks = shaped.BreaksOf(p);
         var lineStart = paragraph.Start;
         while (lineStart < paragraph.End)
         {
@@ -62,6 +69,7 @@ internal static class LineBreaker
     /// <summary>The last cluster edge inside the word that still fits, or the first one when none does.</summary>
     private static int SplitPoint(ShapedText shaped, int start, int wordEnd, float width)
     {
+        // Classified already: only a paragraph that wraps gets here.
         var breaks = shaped.Breaks;
         var first = -1;
         var last = -1;

@@ -38,7 +38,14 @@ internal sealed class ShapedText
     /// <summary><c>Prefix[i]</c> is the advance of the text before index i, in ems.</summary>
     public float[] Prefix { get; private set; } = new float[64];
 
+    /// <summary>How a line may end before each character; filled per paragraph by <see cref="BreaksOf"/>.</summary>
     public BreakKind[] Breaks { get; private set; } = new BreakKind[64];
+
+    // Where lines may break is worked out only for a paragraph that has to wrap: most labels fit on one
+    // line, and the line breaking rules take a good part of a second to load the first time.
+    private BreakRules? _rules;
+    private string _language = "und";
+    private bool[] _classified = new bool[4];
 
     public ushort[] Glyphs { get; private set; } = new ushort[64];
 
@@ -75,6 +82,29 @@ internal sealed class ShapedText
         }
         Array.Clear(Prefix, 0, text.Length + 1);
         Array.Clear(Breaks, 0, text.Length + 1);
+        Array.Clear(_classified);
+    }
+
+    /// <summary>The rules and language <see cref="BreaksOf"/> classifies this text's paragraphs with.</summary>
+    public void UseBreakRules(BreakRules rules, string language)
+    {
+        _rules = rules;
+        _language = language;
+        if (_classified.Length < Paragraphs.Count)
+            _classified = new bool[Math.Max(Paragraphs.Count, _classified.Length * 2)];
+    }
+
+    /// <summary><see cref="Breaks"/>, with paragraph <paramref name="index"/> classified (once).</summary>
+    public BreakKind[] BreaksOf(int index)
+    {
+        if (_rules is not null && !_classified[index])
+        {
+            var paragraph = Paragraphs[index];
+            var length = paragraph.End - paragraph.Start;
+            _rules.Classify(Text, paragraph.Start, length, _language, Breaks.AsSpan(paragraph.Start, length));
+            _classified[index] = true;
+        }
+        return Breaks;
     }
 
     public void UseMetricsOf(ShapingFace face)

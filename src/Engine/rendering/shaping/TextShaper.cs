@@ -53,6 +53,7 @@ internal sealed class TextShaper : IDisposable
                 break;
             start = newline + 1;
         }
+        into.UseBreakRules(_breaks, _languageTag);
         var prefix = into.Prefix;
         for (var i = 0; i < text.Length; i++)
             prefix[i + 1] += prefix[i];
@@ -115,7 +116,6 @@ internal sealed class TextShaper : IDisposable
         FontChooser.Choose(text, chain, _links.AsSpan(0, text.Length), _nextLetterLink.AsSpan(0, text.Length));
         ToFaces(text, chain, bold, _links.AsSpan(0, text.Length));
         ResolveScripts(text, _scripts.AsSpan(0, text.Length));
-        _breaks.Classify(into.Text, start, text.Length, _languageTag, into.Breaks.AsSpan(start, text.Length));
         var paragraph = new ParagraphSpan(start, end, level, firstRun, 0);
         var runStart = 0;
         for (var i = 1; i <= text.Length; i++)

@@ -13,13 +13,38 @@ internal interface ITemplateTree
 }
 
 /// <summary>Everything a field value needs while a template loads.</summary>
-internal sealed class FieldContext(ResourceManager manager, LoadChain chain, ITemplateTree tree, Where where)
+internal sealed class FieldContext(ResourceManager manager, LoadChain chain, ITemplateTree tree, Where where, TemplateDependencies dependencies, List<ResourceException> nameFaults)
 {
     public ResourceManager Manager { get; } = manager;
+
+    /// <summary>What the template being loaded takes from its manager, so other managers can share it.</summary>
+    public TemplateDependencies Dependencies { get; } = dependencies;
 
     public LoadChain Chain { get; } = chain;
 
     public ITemplateTree Tree { get; } = tree;
 
     public Where Where { get; } = where;
+
+    /// <summary>
+    /// A colour or style name that the palette does not hold. Loading goes on, so one load names every such
+    /// fault of the file; the template fails at the end. With placeholders on, a warning and the stand-in instead.
+    /// </summary>
+    public void UnknownName(YamlDotNet.RepresentationModel.YamlNode node, string problem, string standIn)
+    {
+        var fault = Where.Error(node, problem);
+        if (Manager.UsePlaceholders)
+        {
+            // Its manager logged the stand-in: another manager may not take this parse over silently.
+            Dependencies.KeepToItself();
+            if (Manager.Palette.File is null)
+                Manager.ReportNoPalette();
+            else
+                Manager.World.Post(() => Manager.World.Log.Warning($"{fault.Message}; {standIn}"));
+        }
+        else
+        {
+            nameFaults.Add(fault);
+        }
+    }
 }

@@ -36,10 +36,36 @@ internal static class Operations
             .Select(m => m.Name);
 
     public static Action<Component> Caller(MethodInfo method) =>
-        (Action<Component>)Compiled.GetOrAdd(method, static m => Compile<Action<Component>>(m, null));
+        (Action<Component>)Compiled.GetOrAdd(method, static m => Bound(m, null) ?? Compile<Action<Component>>(m, null));
 
     public static Action<Component, T> Caller<T>(MethodInfo method) =>
-        (Action<Component, T>)Compiled.GetOrAdd(method, static m => Compile<Action<Component, T>>(m, typeof(T)));
+        (Action<Component, T>)Compiled.GetOrAdd(method, static m => Bound(m, typeof(T)) ?? Compile<Action<Component, T>>(m, typeof(T)));
+
+    /// <summary>
+    /// A method that returns nothing becomes a delegate to itself, taking its object as the first argument:
+    /// as fast to call as a compiled one and far cheaper to make (every level brings operations of its own).
+    /// </summary>
+    private static Delegate? Bound(MethodInfo method, Type? argument)
+    {
+        if (method.ReturnType != typeof(void) || method.DeclaringType is not { IsValueType: false } owner)
+            return null;
+        var maker = argument is null
+            ? typeof(Operations).GetMethod(nameof(Open), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(owner)
+            : typeof(Operations).GetMethod(nameof(OpenWith), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(owner, argument);
+        return (Delegate)maker.Invoke(null, [method])!;
+    }
+
+    private static Action<Component> Open<TOwner>(MethodInfo method) where TOwner : class
+    {
+        var call = method.CreateDelegate<Action<TOwner>>();
+        return target => call((TOwner)(object)target);
+    }
+
+    private static Action<Component, TArgument> OpenWith<TOwner, TArgument>(MethodInfo method) where TOwner : class
+    {
+        var call = method.CreateDelegate<Action<TOwner, TArgument>>();
+        return (target, argument) => call((TOwner)(object)target, argument);
+    }
 
     private static bool IsBindable(MethodInfo m)
     {

@@ -16,23 +16,36 @@ internal sealed partial class TemplateParser : ITemplateTree
     private readonly string _path;
     private readonly string _file;
     private readonly LoadChain _chain;
+    private readonly TemplateDependencies _dependencies;
     private readonly List<Draft> _objects = [];
+    private readonly List<ResourceException> _nameFaults = [];
     private int _componentCount;
 
-    private TemplateParser(ResourceManager manager, string path, string file, LoadChain chain)
+    private TemplateParser(ResourceManager manager, string path, string file, LoadChain chain, TemplateDependencies dependencies)
     {
         _manager = manager;
         _path = path;
         _file = file;
         _chain = chain;
+        _dependencies = dependencies;
     }
 
-    /// <summary>Parses and checks a template; <paramref name="chain"/> already holds <paramref name="path"/>.</summary>
-    public static Template Parse(ResourceManager manager, string path, string file, string text, LoadChain chain)
+    /// <summary>
+    /// Parses and checks a template; <paramref name="chain"/> already holds <paramref name="path"/>. What the
+    /// parse takes from the manager besides the file goes into <paramref name="dependencies"/>.
+    /// </summary>
+    public static Template Parse(ResourceManager manager, string path, string file, string text, LoadChain chain, TemplateDependencies dependencies)
     {
-        var parser = new TemplateParser(manager, path, file, chain);
+        var parser = new TemplateParser(manager, path, file, chain, dependencies);
         parser.ReadObject(parser.LoadRoot(text), parent: -1);
-        return parser.Finish();
+        var template = parser.Finish();
+        template.PaletteNames = (dependencies.ColorNames.ToArray(), dependencies.StyleNames.ToArray());
+        return parser._nameFaults.Count switch
+        {
+            0 => template,
+            1 => throw parser._nameFaults[0],
+            _ => throw new ResourceException(parser._nameFaults.Select(f => f.Message).ToList(), file),
+        };
     }
 
     public int FindObject(string path)
@@ -135,6 +148,7 @@ internal sealed partial class TemplateParser : ITemplateTree
         if (_chain.Contains(key))
             throw where.Error(templateNode, $"template '{key}' includes itself ({_chain.Describe(key)})");
         var included = _manager.LoadTemplateOrNothing(key, _chain, where, templateNode);
+        _dependencies.Template(key, included);
         if (included is null)
         {
             // Left out of a damaged install: an empty object keeps its place, so references to it still hold.
@@ -197,6 +211,7 @@ internal sealed partial class TemplateParser : ITemplateTree
             var hint = Yaml.Suggest(typeName, _manager.Components.Names) is { } s ? $"; did you mean '{s}'?" : "";
             throw where.Error(typeNode, $"unknown component type '{typeName}'{hint} (types come from ComponentRegistry; is its assembly registered?)");
         }
+        _dependencies.Component(typeName, type);
         return new ComponentDraft(type, _componentCount++, fields, skipType);
     }
 

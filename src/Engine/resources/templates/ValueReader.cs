@@ -29,11 +29,7 @@ internal static class ValueReader
         if (type.IsEnum)
             return new ConstantValue(ReadEnum(node, type, where));
         if (type == typeof(Color))
-        {
-            return Color.TryParse((node as YamlScalarNode)?.Value, out var color)
-                ? new ConstantValue(color)
-                : throw where.Error(node, $"{What} must be a colour \"#RRGGBB\" or \"#RRGGBBAA\", got {Yaml.Describe(node)}");
-        }
+            return ReadColor(node, context);
         if (type == typeof(Vector2))
             return new ConstantValue(Yaml.Vector2(node, where, What));
         if (type == typeof(Vector3))
@@ -49,6 +45,38 @@ internal static class ValueReader
         if (context.Manager.CanLoad(type))
             return ReadAsset(node, type, context);
         throw where.Error(node, $"fields of type {type.Name} cannot be set from a template");
+    }
+
+    /// <summary>Stands in for a colour name the palette lacks when placeholders are on: loud enough to be seen.</summary>
+    private static readonly Color Missing = new(1, 0, 1);
+
+    /// <summary>"#RRGGBB", "#RRGGBBAA", or a palette name: "ink", "ink 15%" (ink at 15 % opacity).</summary>
+    private static FieldValue ReadColor(YamlNode node, FieldContext context)
+    {
+        var where = context.Where;
+        if (node is not YamlScalarNode { Value: { Length: > 0 } text } || Yaml.IsNull(node))
+            throw where.Error(node, $"{What} must be a colour \"#RRGGBB\", \"#RRGGBBAA\" or a palette name (\"ink\", \"ink 15%\"), got {Yaml.Describe(node)}");
+        if (Color.TryParse(text, out var color))
+            return new ConstantValue(color);
+        if (text[0] == '#')
+            throw where.Error(node, $"{What} must be a colour \"#RRGGBB\" or \"#RRGGBBAA\", got {Yaml.Describe(node)}");
+        Palette palette;
+        try
+        {
+            palette = context.Manager.Palette;
+        }
+        catch (ResourceException e)
+        {
+            throw where.Error(node, "the palette did not load: " + e.Message, e);
+        }
+        context.Dependencies.Palette(palette);
+        if (palette.TryResolve(text, out color, out var problem))
+        {
+            context.Dependencies.ColorNames.Add(text.Trim().Split(' ')[0]);
+            return new ConstantValue(color);
+        }
+        context.UnknownName(node, problem, "magenta stands in");
+        return new ConstantValue(Missing);
     }
 
     private static object ReadEnum(YamlNode node, Type type, Where where)
@@ -67,8 +95,13 @@ internal static class ValueReader
         var path = TemplatePath(node, context);
         // A template may keep a reference to itself (a spawner of its own kind); that one resolves later.
         if (context.Chain.Contains(path))
+        {
+            context.Dependencies.KeepToItself();
             return new DeferredTemplate(context.Manager, path);
-        return new ConstantValue(context.Manager.LoadTemplateOrNothing(path, context.Chain, context.Where, node));
+        }
+        var template = context.Manager.LoadTemplateOrNothing(path, context.Chain, context.Where, node);
+        context.Dependencies.Template(path, template);
+        return new ConstantValue(template);
     }
 
     private static string TemplatePath(YamlNode node, FieldContext context)
@@ -131,7 +164,9 @@ internal static class ValueReader
         var folder = Yaml.Scalar(node, context.Where, "a sprite folder");
         try
         {
-            return context.Manager.LoadSprites(folder).Select(s => (FieldValue)new ConstantValue(s)).ToArray();
+            var sprites = context.Manager.LoadSprites(folder);
+            context.Dependencies.Folder(folder, sprites);
+            return sprites.Select(s => (FieldValue)new ConstantValue(s)).ToArray();
         }
         catch (ResourceException e)
         {
@@ -144,7 +179,9 @@ internal static class ValueReader
         var path = Yaml.Scalar(node, context.Where, $"a {type.Name} path");
         try
         {
-            return new ConstantValue(context.Manager.LoadAsset(type, path));
+            var asset = context.Manager.LoadAsset(type, path);
+            context.Dependencies.Asset(type, path, asset);
+            return new ConstantValue(asset);
         }
         catch (ResourceException e)
         {

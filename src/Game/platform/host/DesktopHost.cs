@@ -17,6 +17,7 @@ public sealed class DesktopHost
     private readonly int _languageCode;
     private readonly Action _quit;
     private readonly SimulatedAds _pieces;
+    private bool _bannerNoted, _interstitialNoted;
 
     public DesktopHost(World world, AdHostKind ads, int languageCode, Action quit)
     {
@@ -39,7 +40,7 @@ public sealed class DesktopHost
     public void showBanner()
     {
         if (_ads == AdHostKind.None)
-            _world.Log.Info("Banner requested; no ads on this desktop");
+            NoteOnce(ref _bannerNoted, "Banner requested; no ads on this desktop");
         else
             _pieces.ShowBanner();
     }
@@ -47,7 +48,7 @@ public sealed class DesktopHost
     public void showInsert()
     {
         if (_ads == AdHostKind.None)
-            _world.Log.Info("Interstitial requested; no ads on this desktop");
+            NoteOnce(ref _interstitialNoted, "Interstitial requested; no ads on this desktop");
         else
             _pieces.ShowInterstitial();
     }
@@ -82,4 +83,14 @@ public sealed class DesktopHost
 
     /// <summary>A computer has no game centre: the call is noted and no success message follows.</summary>
     public void enterVivoGameCenter() => _world.Log.Info("No game centre on the desktop; nothing opens");
+
+    // Said the first time only: a banner comes due every 15 s and an interstitial after every screen change,
+    // so a line for each would fill the log (and cost a written line every time) with the same news.
+    private void NoteOnce(ref bool noted, string line)
+    {
+        if (noted)
+            return;
+        noted = true;
+        _world.Log.Info(line);
+    }
 }

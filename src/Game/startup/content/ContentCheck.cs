@@ -13,6 +13,8 @@ public static class ContentCheck
         TextRules.Check(set, report);
         LevelRules.Check(set, report);
         ScriptRules.Check(set, report);
+        PaletteRules.Check(set, report);
+        FileRules.Check(set, report);
         return report;
     }
 

@@ -44,9 +44,21 @@ public sealed class ContentSet
 
     private void LoadTemplates(ContentReport report)
     {
+        // The palette is no template: its faults are its own, and every template naming a colour needs it.
+        var palette = World.Resources.PalettePath + ".yaml";
+        try
+        {
+            _ = World.Resources.Palette;
+        }
+        catch (ResourceException e)
+        {
+            Report(report, palette, e);
+        }
         foreach (var file in Directory.EnumerateFiles(Assets, "*.yaml", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
             var relative = Relative(file);
+            if (relative == palette)
+                continue;
             // A level folder's own file is the resource "Levels/N", not "Levels/N/N".
             var path = relative[..^".yaml".Length];
             var parts = path.Split('/');
@@ -58,8 +70,24 @@ public sealed class ContentSet
             }
             catch (ResourceException e)
             {
-                report.Error(relative, e.Message);
+                Report(report, relative, e);
             }
+        }
+    }
+
+    /// <summary>Each fault of a file that did not load, named "file:line" where the loader gives its line.</summary>
+    private static void Report(ContentReport report, string relative, ResourceException e)
+    {
+        foreach (var problem in e.Problems)
+        {
+            var line = problem.StartsWith(relative + ":", StringComparison.Ordinal) ? problem.AsSpan(relative.Length + 1) : default;
+            var digits = 0;
+            while (digits < line.Length && char.IsAsciiDigit(line[digits]))
+                digits++;
+            if (digits > 0 && line[digits..].StartsWith(": ", StringComparison.Ordinal))
+                report.Error(relative + ":" + line[..digits].ToString(), line[(digits + 2)..].ToString());
+            else
+                report.Error(relative, problem);
         }
     }
 

@@ -68,6 +68,10 @@ public abstract class ContentCheckFixture : IDisposable
             case "picture nobody shows":
                 File.Copy(Asset("Levels/2/sheep.svg"), Asset("Levels/2/spare.svg"));
                 break;
+            case "folders that differ only by case":
+                Directory.CreateDirectory(Asset("levels"));
+                File.WriteAllText(Asset("levels/README.md"), "# Level pictures");
+                break;
             case "level without pictures":
                 Replace("Levels/3/3.yaml", "sprite: Levels/3/line-fins-in", "color: \"#2E2A3A\"");
                 Replace("Levels/3/3.yaml", "sprite: Levels/3/line-fins-out", "color: \"#2E2A3A\"");
@@ -85,6 +89,15 @@ public abstract class ContentCheckFixture : IDisposable
                 break;
             case "script names an object that is not there":
                 File.AppendAllText(Asset("Levels/1/solve.script"), "\ntap Level1/Elephant\n");
+                break;
+            case "unknown colour name":
+                Replace("Levels/3/3.yaml", "style: round-button, color: sky,", "style: round-button, color: skye,");
+                break;
+            case "unknown style name":
+                Replace("Levels/42/42.yaml", "style: button, color: leaf", "style: buton, color: leaf");
+                break;
+            case "palette colour made of a missing one":
+                Replace("palette.yaml", "shadow: ink 15%", "shadow: inc 15%");
                 break;
             case "script line malformed":
                 File.WriteAllText(Asset("Levels/2/solve.script"), "tapp Cloud\n");
@@ -174,11 +187,40 @@ public sealed class ContentCheckTests : ContentCheckFixture
     {
         CopyAssets();
         EditTable("de", t => { t.Remove("skip_title"); t.Remove("WinTitle"); });
+        var level = Path.Combine(_copy, "Levels/3/3.yaml");
+        File.WriteAllText(level, File.ReadAllText(level).Replace("color: sky,", "color: skye,", StringComparison.Ordinal).Replace("style: round-button, color: plum", "style: round-buton, color: plum", StringComparison.Ordinal));
 
         var report = ContentCheck.Run(_copy);
 
         Assert.Contains(report.Errors, f => f.Message.Contains("\"skip_title\"", StringComparison.Ordinal));
         Assert.Contains(report.Errors, f => f.Message.Contains("\"WinTitle\"", StringComparison.Ordinal));
+        // Every unknown name of one file, each on its line.
+        Assert.Equal(
+            ["Levels/3/3.yaml:21: object 'Level3/TopTag', component Shape, field 'color': unknown colour 'skye'",
+             "Levels/3/3.yaml:39: object 'Level3/Top', component Shape, field 'color': unknown colour 'skye'",
+             "Levels/3/3.yaml:61: object 'Level3/Bottom', component Shape, field 'style': unknown style 'round-buton'"],
+            report.Errors.Where(f => f.Where.StartsWith("Levels/3/3.yaml:", StringComparison.Ordinal)).Select(f => f.Where + ": " + f.Message[..f.Message.IndexOf(';', StringComparison.Ordinal)]));
+    }
+}
+
+/// <summary>The palette's own rule: what it names and nothing uses is listed, as a warning.</summary>
+public sealed class PaletteRuleTests : ContentCheckFixture
+{
+    [Fact]
+    public void A_colour_or_style_no_template_uses_is_a_warning()
+    {
+        CopyAssets();
+        var palette = Path.Combine(_copy, "palette.yaml");
+        File.WriteAllText(palette, File.ReadAllText(palette)
+            .Replace("colors:\n", "colors:\n  spare: \"#123456\"\n", StringComparison.Ordinal)
+            .Replace("styles:\n", "styles:\n  spare-card:\n    Shape: { color: spare }\n", StringComparison.Ordinal));
+
+        var report = ContentCheck.Run(_copy);
+
+        Assert.True(report.IsClean, string.Join("\n", report.Errors));
+        Assert.Equal(
+            ["palette.yaml: colour 'spare' is named by no template", "palette.yaml: style 'spare-card' is used by no template"],
+            report.Warnings.Where(w => w.Where == "palette.yaml").Select(w => w.Where + ": " + w.Message));
     }
 }
 
@@ -191,6 +233,7 @@ public sealed class ContentRuleFaultTests1 : ContentCheckFixture
         { "key used by code missing in one language", "texts/de.json", "\"ad_video_countdown\"" },
         { "character no font draws", "texts/en.json \"WinGuide2\"", "U+13000" },
         { "picture nobody shows", "Levels/2/spare.svg", "no resource shows this picture" },
+        { "unknown colour name", "Levels/3/3.yaml:39", "object 'Level3/Top', component Shape, field 'color': unknown colour 'skye'; did you mean 'sky'?" },
     };
 
     [Theory]
@@ -207,6 +250,7 @@ public sealed class ContentRuleFaultTests2 : ContentCheckFixture
         { "key used by a screen missing in one language", "texts/fr.json", "\"skip_title\"" },
         { "level texts missing", "texts/vi.json", "\"LevelContent50\"" },
         { "level without pictures", "Levels/3/3.yaml", "shows no picture" },
+        { "unknown style name", "Levels/42/42.yaml:143", "object 'Level42/OkKey', component Shape, field 'style': unknown style 'buton'; did you mean 'button'?" },
     };
 
     [Theory]
@@ -223,6 +267,7 @@ public sealed class ContentRuleFaultTests3 : ContentCheckFixture
         { "key written in block style missing", "texts/ja.json", "\"skip_title\"" },
         { "root misnamed", "Levels/3/3.yaml", "root is named 'LevelThree'" },
         { "picture path that does not exist", "Levels/4/4.yaml", "Levels/4/no-such-picture" },
+        { "palette colour made of a missing one", "palette.yaml:32", "colour 'shadow': no colour 'inc' in this palette; did you mean 'ink'?" },
     };
 
     [Theory]
@@ -271,6 +316,7 @@ public sealed class ContentRuleFaultTests6 : ContentCheckFixture
         { "table that is not JSON", "texts/ru.json", "not a flat table" },
         { "question label not wired", "Levels/3/3.yaml", "'_queText' is not set" },
         { "script line malformed", "Levels/2/solve.script:1", "unknown command 'tapp'" },
+        { "folders that differ only by case", "levels", "differs only by case from 'Levels'" },
     };
 
     [Theory]

@@ -18,7 +18,7 @@ public sealed class LanguageFitTests
     private static readonly string[] Pieces =
     [
         "panel/StartPanel", "panel/LevelPanel", "panel/PlayPanel", "panel/WinPanel", "panel/MenuPanel",
-        "panel/LanPanel", "panel/ShopPanel", "panel/SkipPanel", "panel/GuidePanel", "panel/VideoPanel",
+        "panel/LanPanel", "panel/ShopPanel", "panel/SkipPanel", "panel/GuidePanel", "panel/VideoPanel", "panel/HelpPanel",
         "host/AdBanner", "host/AdInterstitial", "host/AdVideo", "host/MoreGamesNotice", "host/PrivacyNotice",
         "common/badges/Pinch", "common/badges/Shake", "common/badges/Tilt", "common/badges/TwoFingers",
         "common/badges/UpsideDown", "Levels/NoMoreLevels",

@@ -1,0 +1,78 @@
+using Engine.UI;
+using SkiaSharp;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Opaque layers that cover part of the screen (two screens sliding side by side) hide what was drawn
+/// before them there: a graphic wholly under them is not drawn, one partly under them only where it shows.
+/// </summary>
+public sealed partial class SkiaRenderer
+{
+    private readonly List<(int First, SKRectI Pixels)> _occluders = [];
+    private readonly SKRegion _unhidden = new();
+    // The index of the first graphic of the last occluder: graphics before it may be hidden.
+    private int _lastOccluder = -1;
+    // While the covers are found: inside how many layers drawn this frame, and under how many masks.
+    private int _renderingLayers;
+    private int _maskedCovers;
+
+    private void BeginOccluders()
+    {
+        _occluders.Clear();
+        _lastOccluder = -1;
+        _renderingLayers = 0;
+        _maskedCovers = 0;
+    }
+
+    /// <summary>A kept opaque layer, met while the covers are found: it covers the screen or hides a part of it.</summary>
+    private void Occlude(Layer layer, in SKMatrix frame)
+    {
+        if (LayerCovers(layer, frame))
+        {
+            _firstShown = _graphicIndex;
+            return;
+        }
+        if (_renderingLayers > 0 || _maskedCovers > 0)
+            return;
+        var pixels = OpaqueOnScreen(layer, frame);
+        pixels.Intersect(_device);
+        if (pixels.IsEmpty)
+            return;
+        _occluders.Add((_graphicIndex, pixels));
+        _lastOccluder = _graphicIndex;
+    }
+
+    /// <summary>Paints the graphic just counted where no later opaque layer hides it.</summary>
+    private void PaintUnhidden(SKCanvas canvas, Graphic graphic, float width, float height, in SKMatrix frame)
+    {
+        var index = _graphicIndex - 1;
+        var painted = frame.MapRect(_painter.Extent(graphic, width, height));
+        var box = new SKRectI((int)MathF.Floor(painted.Left) - 1, (int)MathF.Floor(painted.Top) - 1,
+            (int)MathF.Ceiling(painted.Right) + 1, (int)MathF.Ceiling(painted.Bottom) + 1);
+        box.Intersect(_device);
+        if (box.IsEmpty)
+            return;
+        _unhidden.SetRect(box);
+        var hidden = false;
+        for (var i = 0; i < _occluders.Count; i++)
+        {
+            var (first, pixels) = _occluders[i];
+            if (first <= index || !pixels.IntersectsWith(box))
+                continue;
+            _unhidden.Op(pixels, SKRegionOperation.Difference);
+            hidden = true;
+        }
+        if (!hidden)
+        {
+            _painter.Paint(canvas, graphic, width, height);
+            return;
+        }
+        if (_unhidden.IsEmpty)
+            return;
+        canvas.Save();
+        canvas.ClipRegion(_unhidden);
+        _painter.Paint(canvas, graphic, width, height);
+        canvas.Restore();
+    }
+}
