@@ -45,6 +45,9 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     /// <summary>"gl" or "raster" once the window is open.</summary>
     public string SurfaceName => _presenter?.Name ?? "none";
 
+    /// <summary>What the drawing library keeps on the graphics device now (GL textures and buffers), in bytes.</summary>
+    public long DeviceResourceBytes => _presenter?.DeviceResourceBytes ?? 0;
+
     /// <summary>True while a text field has focus: letter keys then type instead of emulating gestures.</summary>
     public Func<bool> TextFieldFocused { get; set; } = static () => false;
 

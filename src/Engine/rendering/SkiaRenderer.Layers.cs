@@ -95,7 +95,7 @@ public sealed partial class SkiaRenderer
         if (t.ChildCount == 0 || frame.SkewX != 0 || frame.SkewY != 0 || frame.ScaleX <= 0 || frame.ScaleY <= 0
             || frame.Persp0 != 0 || frame.Persp1 != 0 || frame.Persp2 != 1)
             return false;
-        if (rect.Width * frame.ScaleX * rect.Height * frame.ScaleY < _minLayerArea)
+        if (rect.Width * frame.ScaleX * rect.Height * frame.ScaleY < _minLayerArea || PassesThrough(t))
             return false;
         var dx = ScreenMapping.Pixel(frame.TransX) - frame.TransX;
         var dy = ScreenMapping.Pixel(frame.TransY) - frame.TransY;
@@ -104,6 +104,20 @@ public sealed partial class SkiaRenderer
             _base = SKMatrix.Concat(SKMatrix.CreateTranslation(dx, dy), _base);
             frame.TransX += dx;
             frame.TransY += dy;
+        }
+        return true;
+    }
+
+    /// <summary>A holder of one child that draws nothing itself: the child is the layer, if any.</summary>
+    private static bool PassesThrough(RectTransform t)
+    {
+        if (t.ChildCount != 1)
+            return false;
+        var components = t.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic or RectMask2D)
+                return false;
         }
         return true;
     }
