@@ -59,6 +59,23 @@ public sealed class LevelManager : Component
 
     public void HideLevel() => World.Destroy(levelObj);
 
+    /// <summary>
+    /// Takes the level off display but lets it leave with <paramref name="screen"/>: it moves under that
+    /// screen, behind everything on it, slides out with it and goes when it goes.
+    /// </summary>
+    public void HideLevelWith(RectTransform screen)
+    {
+        if (!levelObj.IsLive())
+            return;
+        var rect = levelObj.Transform;
+        rect.SetParent(screen);
+        rect.SetAsFirstSibling();
+        rect.LocalPosition = Vector3.Zero;
+        rect.LocalScale = Vector3.One;
+        rect.SizeDelta = Vector2.Zero;
+        levelObj = null;
+    }
+
     protected override void Awake() => _Instance = this;
 
     protected override void OnDestroy()

@@ -194,8 +194,9 @@ public sealed partial class UIPanelManager : Component
             // A screen opened over the play screen in the same frame as its level button goes with it.
             case ScreenNames.LevelPanel when BaseName(current) == ScreenNames.PlayPanel:
                 SlideOutPile(current, 0.5f);
+                // The level stays on the play screen until it has slid out.
                 if (LevelManager._Instance.IsLive())
-                    LevelManager._Instance.HideLevel();
+                    LevelManager._Instance.HideLevelWith(BaseOf(current.GameObject).Transform);
                 break;
             case ScreenNames.PlayPanel when BaseName(current) is ScreenNames.LevelPanel or ScreenNames.PlayPanel:
                 SlideOutPile(current, 0.5f);

@@ -24,13 +24,19 @@ public class NavigationTests
         var at = _game.Now;
 
         Assert.Equal(ScreenNames.LevelPanel, _game.Current);
-        Assert.False(level.IsAlive);
-        Assert.True(play.IsAlive);
+        Assert.Null(_game.Levels.levelObj);
         Assert.True(_game.Audio.WasPlayed("gameplay_button_click"));
+        // The level slides out on the play screen, behind its bars, and goes with it.
+        _game.RunUntil(at + 0.25);
+        Assert.True(level.ActiveInHierarchy);
+        Assert.Same(play.Transform, level.Transform.Parent);
+        Assert.Equal(0, level.Transform.GetSiblingIndex());
         _game.RunUntil(at + 0.49);
         Assert.True(play.IsAlive);
+        Assert.True(level.IsAlive);
         _game.RunUntil(at + 0.51);
         Assert.False(play.IsAlive);
+        Assert.False(level.IsAlive);
     }
 
     [Fact]
