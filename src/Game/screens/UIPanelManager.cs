@@ -82,7 +82,10 @@ public sealed partial class UIPanelManager : Component
         if (RegisteredNames.Contains(panelName))
             _panelPairs[panelName] = screen.GameObject;
         if (panelName == ScreenNames.PlayPanel)
+        {
             ShowUIScreen(screen, animate: false, fromLeft: true, TweenStyle.EaseOut, null);
+            BelowLeavingScreens(screen);
+        }
         else if (SlideIn.Contains(panelName))
             ShowUIScreen(screen, animate: true, fromLeft: true, TweenStyle.EaseOut, null);
     }
@@ -201,6 +204,25 @@ public sealed partial class UIPanelManager : Component
             case ScreenNames.PlayPanel when BaseName(current) is ScreenNames.LevelPanel or ScreenNames.PlayPanel:
                 SlideOutPile(current, 0.5f);
                 break;
+        }
+    }
+
+    /// <summary>
+    /// A screen put in place at once goes under the screens still sliding out, as they lay at rest: the
+    /// list or win screen it replaces stays on top of it until it has gone.
+    /// </summary>
+    private void BelowLeavingScreens(UIPanelBase screen)
+    {
+        if (_PanelParent is null)
+            return;
+        var children = _PanelParent.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (_leaving.Contains(children[i].GameObject) && children[i].GameObject.IsAlive)
+            {
+                screen._RectTransform.SetSiblingIndex(i);
+                return;
+            }
         }
     }
 

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Game.Screens;
 using Game.Tests.Support;
 
@@ -100,6 +101,43 @@ public class NavigationTests
         _game.RunFor(0.6);
         Assert.Same(play, Screens.CurrentPanel);
         Assert.Equal(play._RectTransform.Width, play._RectTransform.AnchoredPosition.X, 1);
+    }
+
+    [Theory]
+    [InlineData("level list")]
+    [InlineData("win screen")]
+    public void A_screen_sliding_out_over_the_new_play_screen_stays_on_top_of_it_until_it_has_gone(string leaving)
+    {
+        GameObject gone;
+        if (leaving == "level list")
+        {
+            _game.Tap("StartPanel/Play");
+            gone = Screens._currentPanelObject!;
+            _game.RunFor(1);
+            _game.Tap("LevelButton1");
+        }
+        else
+        {
+            _game.StartLevel(60);
+            _game.Stage.AnswerRight(System.Numerics.Vector2.Zero);
+            _game.RunUntil(_game.Now + 2);
+            gone = Screens._currentPanelObject!;
+            Assert.Equal(ScreenNames.WinPanel, _game.Current);
+            gone.GetComponent<global::Game.Screens.Play.WinPanel>()!.NextBtnClick();
+        }
+        var play = Screens.Registered(ScreenNames.PlayPanel)!;
+        var at = _game.Now;
+
+        Assert.Same(play, Screens._currentPanelObject);
+        foreach (var moment in new[] { 0.0, 0.25, 0.45 })
+        {
+            _game.RunUntil(at + moment);
+            Assert.True(gone.IsAlive);
+            Assert.True(gone.Transform.GetSiblingIndex() > play.Transform.GetSiblingIndex(), $"at {moment} s");
+        }
+        _game.RunUntil(at + 0.7);
+        Assert.False(gone.IsAlive);
+        Assert.True(play.IsAlive);
     }
 
     [Fact]
