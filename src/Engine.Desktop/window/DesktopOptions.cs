@@ -37,6 +37,12 @@ public sealed record DesktopOptions
     /// </summary>
     public string? PlacementFile { get; init; }
 
+    /// <summary>
+    /// A band across the view that the game keeps free of controls, as fractions of the view's height from
+    /// its top: the window's motion badges sit there when the letterbox has no room. None: the top-left corner.
+    /// </summary>
+    public (float Top, float Bottom)? BadgeBand { get; init; }
+
     /// <summary>Stop after this many frames (smoke checks); none: run until closed.</summary>
     public long? MaxFrames { get; init; }
 }

@@ -240,7 +240,6 @@ public sealed unsafe partial class DesktopWindow
 
     private void DrawCues(SKCanvas canvas)
     {
-        var area = SKRect.Create(_view.X, _view.Y, _view.Width, _view.Height);
         var scale = Math.Max(1f, _view.Height / 960f);
         if (Emulator.GhostFinger is { } ghost)
             Cues.DrawGhost(canvas, ToWindow(ghost), scale);
@@ -248,12 +247,15 @@ public sealed unsafe partial class DesktopWindow
             Cues.DrawFinger(canvas, ToWindow(touch.Position), scale);
         var slot = 0;
         if (Emulator.Tilt != Vector2.Zero)
-            Cues.DrawBadge(canvas, area, slot++, MotionCue.Tilt, scale, Emulator.Tilt.X, Emulator.Tilt.Y);
+            Cues.DrawBadge(canvas, BadgeSpot(slot++, scale), MotionCue.Tilt, scale, Emulator.Tilt.X, Emulator.Tilt.Y);
         if (Emulator.UpsideDown)
-            Cues.DrawBadge(canvas, area, slot++, MotionCue.UpsideDown, scale);
+            Cues.DrawBadge(canvas, BadgeSpot(slot++, scale), MotionCue.UpsideDown, scale);
         if (Emulator.Shaking)
-            Cues.DrawBadge(canvas, area, slot++, MotionCue.Shake, scale);
+            Cues.DrawBadge(canvas, BadgeSpot(slot++, scale), MotionCue.Shake, scale);
     }
+
+    private SKRect BadgeSpot(int slot, float scale) =>
+        BadgeSpots.Spot(_view, _options.BadgeBand, Turn, slot, scale);
 
     private void SaveScreenshot()
     {

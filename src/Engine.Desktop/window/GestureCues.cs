@@ -12,9 +12,6 @@ public enum MotionCue { Tilt, UpsideDown, Shake }
 /// </summary>
 internal sealed class GestureCues : IDisposable
 {
-    private const float BadgeHeight = 34;
-    private const float BadgeWidth = 58;
-
     private readonly SKPaint _fill = new() { IsAntialias = true };
     private readonly SKPaint _stroke = new() { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round };
 
@@ -36,13 +33,12 @@ internal sealed class GestureCues : IDisposable
     }
 
     /// <summary>
-    /// A corner badge, one under the other by <paramref name="slot"/>: a phone leaning by the tilt (x to the
-    /// right; y, the top tipped away, shortens it), a phone upside down with a turning arrow, or a phone
-    /// between shake marks.
+    /// A motion badge in <paramref name="rect"/> (see <see cref="BadgeSpots"/>): a phone leaning by the tilt
+    /// (x to the right; y, the top tipped away, shortens it), a phone upside down with a turning arrow, or a
+    /// phone between shake marks.
     /// </summary>
-    public void DrawBadge(SKCanvas canvas, SKRect area, int slot, MotionCue cue, float scale, float tiltX = 0, float tiltY = 0)
+    public void DrawBadge(SKCanvas canvas, SKRect rect, MotionCue cue, float scale, float tiltX = 0, float tiltY = 0)
     {
-        var rect = SKRect.Create(area.Left + 10 * scale, area.Top + 10 * scale + slot * (BadgeHeight + 6) * scale, BadgeWidth * scale, BadgeHeight * scale);
         _fill.Color = new SKColor(0x2E, 0x2A, 0x3A, 0xC8);
         canvas.DrawRoundRect(rect, rect.Height / 2, rect.Height / 2, _fill);
         _stroke.Color = SKColors.White;

@@ -29,6 +29,12 @@ public static class DesktopSession
     /// <summary>The file beside the settings that keeps the window's place between runs.</summary>
     public const string WindowFile = "window.json";
 
+    /// <summary>
+    /// The strip between the screens' top bar (200 units) and the top of the question card (centre +675,
+    /// 280 high) on the 2272-unit canvas: no screen puts a control there, so the window's motion badges go there.
+    /// </summary>
+    public static readonly (float Top, float Bottom) BadgeBand = (200f / 2272f, (1136f - 815f) / 2272f);
+
     /// <summary>The window's title: the game's name and version.</summary>
     public static string WindowTitle => $"{Title} {GameVersion.Text}";
 
@@ -173,6 +179,7 @@ public static class DesktopSession
             ScreenshotDirectory = Path.Combine(paths.DataDirectory, "screenshots"),
             PlacementFile = Path.Combine(paths.ConfigDirectory, WindowFile),
             MaxFrames = options.WindowFrames,
+            BadgeBand = BadgeBand,
         };
     }
 }
