@@ -58,7 +58,8 @@ public sealed partial class SkiaRenderer
             var n = 0;
             foreach (var layer in _layers.Values)
             {
-                if (layer.Bitmap is not null)
+                // A bitmap taken for a part that is not kept (yet) does not count.
+                if (layer.Snapshot is not null)
                     n++;
             }
             return n;
