@@ -2,6 +2,9 @@
 # Headless speed: game time / wall time of a 20-minute script, run as a player would get it.
 #   bench/playthrough.sh [BUILD] [RUNS]      BUILD: a folder with the Sidewise program (default: a Release build
 #                                             made here into /tmp/sidewise-playthrough), RUNS: default 5
+# The default build is compiled as the download is (tools/publish.sh): the game's code ahead of time, so the
+# runs do not time the JIT compiling what a player's copy never compiles. It uses the installed .NET
+# (framework-dependent, untrimmed), so it is quick to make.
 # Two scripts, each RUNS times, medians printed:
 #   idle         the splash, then the start screen for 1200 s;
 #   playthrough  every level from the level list in order (each level's solve.script, then Next), then the
@@ -14,7 +17,9 @@ build=${1:-}
 runs=${2:-5}
 if [[ -z "$build" ]]; then
     build=/tmp/sidewise-playthrough
-    dotnet build -c Release "$here/src/Game" -o "$build" >/dev/null
+    case "$(uname -m)" in aarch64 | arm64) rid=linux-arm64 ;; *) rid=linux-x64 ;; esac
+    rm -rf "$build"
+    dotnet publish -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true "$here/src/Game" -o "$build" >/dev/null
 fi
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT

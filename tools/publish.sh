@@ -3,15 +3,16 @@
 # platform's native libraries and no symbol files, runs it once headless to prove that trimming left
 # everything the game needs, and prints its size.
 #
-#   tools/publish.sh [OUT]        (default: publish/linux-x64)
+#   tools/publish.sh [OUT [DOTNET-PUBLISH-ARGS...]]        (default OUT: publish/linux-x64)
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
 out="${1:-$root/publish/linux-x64}"
+shift || true
 limit_mib=40
 
 rm -rf "$out"
 dotnet publish "$root/src/Game" -c Release -r linux-x64 --self-contained \
-    -p:PublishTrimmed=true -o "$out" -nologo -v quiet
+    -p:PublishTrimmed=true -o "$out" -nologo -v quiet "$@"
 
 # ICU4N's data, less what the game never reads (collation, time zones, transliteration ...).
 "$root/tools/icu-data/make.sh" "$out"

@@ -66,15 +66,34 @@ internal sealed unsafe class GlPresenter : ISurfacePresenter
             _target = new GRBackendRenderTarget(pixelWidth, pixelHeight, 0, 8, new GRGlFramebufferInfo(0, Rgba8));
             _surface = SKSurface.Create(_gr, _target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888)
                 ?? throw new InvalidOperationException("Skia could not wrap the window's framebuffer");
+            _gr.SetResourceCacheLimit(ResourceBudget(pixelWidth, pixelHeight));
         }
         return _surface!.Canvas;
     }
+
+    /// <summary>
+    /// What Skia may keep of textures and buffers nobody holds any more (scratch targets, atlases, uploaded
+    /// pictures) before it frees the oldest: four window-sized frames, at least 16 MB. Under its own default
+    /// of 256 MB it kept 27 MB after the start screen, the level list and five levels in the default window,
+    /// 10 MB under this one (software GL keeps textures in main memory, so that is resident memory).
+    /// </summary>
+    private static long ResourceBudget(int pixelWidth, int pixelHeight) =>
+        Math.Max(16L << 20, 4L * 4 * pixelWidth * pixelHeight);
 
     public void Present()
     {
         _gr.Flush();
         _gr.Submit();
         SDL_GL_SwapWindow(_window);
+    }
+
+    public long DeviceResourceBytes
+    {
+        get
+        {
+            _gr.GetResourceCacheUsage(out _, out var bytes);
+            return bytes;
+        }
     }
 
     public void Dispose()

@@ -12,4 +12,7 @@ internal interface ISurfacePresenter : IDisposable
     SKCanvas BeginFrame(int pixelWidth, int pixelHeight);
 
     void Present();
+
+    /// <summary>Bytes the drawing library keeps on the graphics device (textures, atlases, buffers); 0 when drawing on the CPU.</summary>
+    long DeviceResourceBytes { get; }
 }

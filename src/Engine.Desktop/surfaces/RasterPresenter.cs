@@ -20,6 +20,8 @@ internal sealed unsafe class RasterPresenter : ISurfacePresenter
 
     public string Name => "raster";
 
+    public long DeviceResourceBytes => 0;
+
     public static RasterPresenter? TryCreate(SDL_Window* window, out string failure)
     {
         // SDL's own software renderer keeps the whole path on the CPU (no GL driver loaded at all).

@@ -3,7 +3,7 @@ namespace Engine.Desktop.Window;
 /// <summary>Which drawing path the window uses.</summary>
 public enum SurfaceKind
 {
-    /// <summary>OpenGL when a context can be had, else the CPU raster path.</summary>
+    /// <summary>OpenGL when a context can be had on a graphics device, else the CPU raster path.</summary>
     Auto,
     Gl,
     Raster,

@@ -45,6 +45,9 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     /// <summary>"gl" or "raster" once the window is open.</summary>
     public string SurfaceName => _presenter?.Name ?? "none";
 
+    /// <summary>What the drawing library keeps on the graphics device now (GL textures and buffers), in bytes.</summary>
+    public long DeviceResourceBytes => _presenter?.DeviceResourceBytes ?? 0;
+
     /// <summary>True while a text field has focus: letter keys then type instead of emulating gestures.</summary>
     public Func<bool> TextFieldFocused { get; set; } = static () => false;
 
@@ -93,7 +96,13 @@ public sealed unsafe partial class DesktopWindow : IDisposable
         var (width, height) = _options.Size ?? (placement is { } p ? (p.Width, p.Height) : DefaultSize());
         var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
         string? glFailure = null;
-        if (_options.Surface != SurfaceKind.Raster)
+        var surface = _options.Surface;
+        if (surface == SurfaceKind.Auto && !GraphicsDevice.Present())
+        {
+            surface = SurfaceKind.Raster;
+            glFailure = "no graphics device: OpenGL would draw in software";
+        }
+        if (surface != SurfaceKind.Raster)
         {
             GlPresenter.RequestAttributes();
             _window = SDL_CreateWindow(_options.Title, width, height, flags | SDL_WindowFlags.SDL_WINDOW_OPENGL);
@@ -106,14 +115,14 @@ public sealed unsafe partial class DesktopWindow : IDisposable
                 SDL_DestroyWindow(_window);
                 _window = null;
             }
-            if (_presenter is null && _options.Surface == SurfaceKind.Gl)
+            if (_presenter is null && surface == SurfaceKind.Gl)
                 throw new InvalidOperationException("OpenGL drawing was asked for but is not available: " + glFailure);
         }
         if (_presenter is null)
         {
             // SDL would otherwise back the window's surface with a GL texture, loading the GL driver (tens of
             // megabytes) for a window that draws on the CPU; asked for raster, it copies pixels itself.
-            if (_options.Surface == SurfaceKind.Raster)
+            if (surface == SurfaceKind.Raster)
                 SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
             _window = SDL_CreateWindow(_options.Title, width, height, flags);
             if (_window == null)

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 using System.Globalization;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 
 namespace Engine.Resources;
 
@@ -70,7 +70,11 @@ public sealed class DirectoryResourceSource : IResourceSource
         try
         {
             using var stream = new FileStream(info.FullName, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
-            return Convert.ToHexString(SHA256.HashData(stream)) + "|" + stream.Length.ToString(CultureInfo.InvariantCulture);
+            // The game's own files need no protection from crafted collisions: a fast 128-bit hash, which also
+            // keeps the runtime's crypto library (and the system's libssl) out of the game.
+            var hash = new XxHash128();
+            hash.Append(stream);
+            return Convert.ToHexString(hash.GetCurrentHash()) + "|" + stream.Length.ToString(CultureInfo.InvariantCulture);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

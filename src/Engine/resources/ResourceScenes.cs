@@ -19,20 +19,27 @@ public static class ResourceScenes
             build: w => w.Resources.Instantiate(path),
             prepare: cancellation =>
             {
+                // The extras decode on workers beside the template's parse; they only warm the cache, so one
+                // that fails is loaded (and reported) again where it is used. Their warnings come in list order.
+                var warm = extra.Select(item => Task.Run(() => Warm(resources, item, cancellation), cancellation)).ToArray();
                 resources.LoadTemplate(path);
-                // The extras only warm the cache: one that fails is loaded (and reported) again where it is used.
-                foreach (var item in extra)
-                {
-                    try
-                    {
-                        resources.Preload([item], cancellation);
-                    }
-                    catch (ResourceException e)
-                    {
-                        world.Post(() => world.Log.Warning($"Could not prepare {item}: {e.Message}"));
-                    }
-                }
+                Task.WaitAll(warm, cancellation);
+                foreach (var problem in warm.Select(t => t.Result).OfType<string>())
+                    world.Post(() => world.Log.Warning(problem));
                 return Task.CompletedTask;
             });
+    }
+
+    private static string? Warm(ResourceManager resources, string item, CancellationToken cancellation)
+    {
+        try
+        {
+            resources.Preload([item], cancellation);
+            return null;
+        }
+        catch (ResourceException e)
+        {
+            return $"Could not prepare {item}: {e.Message}";
+        }
     }
 }

@@ -10,6 +10,21 @@ internal static class SpriteDecoder
 {
     public static readonly string[] Extensions = [".svg", ".png"];
 
+    // A little of what pictures hold: a group, a path, a gradient, a stroke.
+    private const string SampleSvg = """
+        <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 8 8">
+          <defs><linearGradient id="g"><stop offset="0" stop-color="#fff"/><stop offset="1" stop-color="#000"/></linearGradient></defs>
+          <g opacity="0.5"><path d="M1 1h6v6z" fill="url(#g)" stroke="#123" stroke-width="0.5"/><circle cx="4" cy="4" r="2"/></g>
+        </svg>
+        """;
+
+    /// <summary>Reads a small SVG once: the reader's first use costs a few hundred ms, better spent on a worker early.</summary>
+    public static void WarmUp()
+    {
+        using var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(SampleSvg));
+        Decode(stream, "warm-up").Picture?.Dispose();
+    }
+
     public static Sprite Decode(Stream stream, string name)
     {
         var data = new MemoryStream();

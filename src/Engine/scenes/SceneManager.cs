@@ -8,6 +8,7 @@ public sealed class SceneManager
     private readonly World _world;
     private readonly List<SceneDefinition> _scenes = [];
     private readonly List<SceneLoad> _loads = [];
+    private readonly Dictionary<int, Task> _ahead = [];
 
     internal SceneManager(World world)
     {
@@ -30,15 +31,29 @@ public sealed class SceneManager
     public void LoadScene(int index)
     {
         var scene = Get(index);
-        scene.Prepare?.Invoke(CancellationToken.None).GetAwaiter().GetResult();
+        var preparation = TakeAhead(index) ?? scene.Prepare?.Invoke(CancellationToken.None);
+        preparation?.GetAwaiter().GetResult();
         Activate(index);
+    }
+
+    /// <summary>
+    /// Starts preparing a scene off the frame before anything asks for it, so that the load that does ask
+    /// later finds the work done or under way (it waits for this preparation instead of starting another).
+    /// </summary>
+    public void PrepareAhead(int index)
+    {
+        var scene = Get(index);
+        if (scene.Prepare is null || _ahead.ContainsKey(index))
+            return;
+        _ahead[index] = Task.Run(() => scene.Prepare(CancellationToken.None));
     }
 
     /// <summary>Starts preparing a scene off the frame; it switches in once prepared and allowed.</summary>
     public SceneLoad LoadSceneAsync(int index)
     {
         var scene = Get(index);
-        var preparation = scene.Prepare is null ? Task.CompletedTask : Task.Run(() => scene.Prepare(CancellationToken.None));
+        var preparation = TakeAhead(index)
+            ?? (scene.Prepare is null ? Task.CompletedTask : Task.Run(() => scene.Prepare(CancellationToken.None)));
         var load = new SceneLoad(index, preparation);
         _loads.Add(load);
         return load;
@@ -77,6 +92,9 @@ public sealed class SceneManager
             load.IsDone = true;
         }
     }
+
+    /// <summary>A preparation begun ahead for the scene, once: a later load of it prepares afresh.</summary>
+    private Task? TakeAhead(int index) => _ahead.Remove(index, out var ahead) ? ahead : null;
 
     private SceneDefinition Get(int index)
     {

@@ -146,12 +146,13 @@ public static class DesktopSession
         var sounds = soundBytes / MB;
         var streams = streamBytes / MB;
         var libraries = ResidentMemory.Read() is { } resident ? FormattableString.Invariant($"{resident.Libraries / MB:0} MB libraries, ") : "";
+        var device = window.DeviceResourceBytes > 0 ? FormattableString.Invariant($", {window.DeviceResourceBytes / MB:0.0} MB GL textures and buffers") : "";
         var times = window.DrawTimes;
         var empty = window.EmptyFrameTimes;
         var baseline = empty.Count == 0 ? "" : FormattableString.Invariant(
             $", empty frame (clear + present) p50 {empty.Percentile(0.5):0.00} p99 {empty.Percentile(0.99):0.00}: a drawn frame's p50 is {times.Percentile(0.5) / Math.Max(1e-6, empty.Percentile(0.5)):0.00} x it");
         return FormattableString.Invariant(
-            $"{WindowTitle}: window closed after {window.FramesStepped} frames ({window.FramesDrawn} drawn, {window.SurfaceName}): step {window.StepTime.TotalMilliseconds / stepped:0.000} ms a frame, draw {window.SteadyDrawTime.TotalMilliseconds / drawn:0.00} ms a drawn frame (p50 {times.Percentile(0.5):0.00}, p99 {times.Percentile(0.99):0.00}){baseline}, resident memory {memory:0} MB ({libraries}{managed:0} MB managed heap, {pictures:0.0} MB cached pictures, {sounds:0.0} MB decoded sounds, {streams:0.0} MB music decoded ahead)");
+            $"{WindowTitle}: window closed after {window.FramesStepped} frames ({window.FramesDrawn} drawn, {window.SurfaceName}): step {window.StepTime.TotalMilliseconds / stepped:0.000} ms a frame, draw {window.SteadyDrawTime.TotalMilliseconds / drawn:0.00} ms a drawn frame (p50 {times.Percentile(0.5):0.00}, p99 {times.Percentile(0.99):0.00}){baseline}, resident memory {memory:0} MB ({libraries}{managed:0} MB managed heap, {pictures:0.0} MB cached pictures, {sounds:0.0} MB decoded sounds, {streams:0.0} MB music decoded ahead{device})");
     }
 
     private static Action<PosixSignalContext> CloseOn(DesktopWindow window) => context =>

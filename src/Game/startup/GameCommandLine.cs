@@ -123,7 +123,7 @@ public static class GameCommandLine
                 Surface = parsed.GetValue(surface),
                 WindowFrames = parsed.GetResult(frames) is { Implicit: false } ? parsed.GetValue(frames) : null,
                 Ads = parsed.GetValue(ads),
-                HostLanguage = parsed.GetValue(hostLanguage) ?? HostLanguage.FromCulture(CultureInfo.CurrentUICulture),
+                HostLanguage = parsed.GetValue(hostLanguage) ?? HostLanguage.FromComputer(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture),
             };
             if (parsed.GetValue(checkContent))
                 return Directory.Exists(options.AssetsDirectory)

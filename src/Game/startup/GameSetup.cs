@@ -27,20 +27,24 @@ public static class GameSetup
         if (options.ConfigDirectory is { } config)
             world.Settings = new JsonFileSettingsStore(Path.Combine(config, "settings.json"), world.Log) { SyncToDisk = false };
         world.Audio = new SilentAudioDevice(() => world.Time.RealTime);
+        Configure(world, options);
+        // The main scene takes longest to prepare (its sounds, pictures and screens): it begins on workers now,
+        // while the fonts load and the start-up scene is built here, and its load later takes this work over.
+        // Game time waits for it all the same, so the frames are the same as when it starts later.
+        world.Scenes.PrepareAhead(Platform.health.MainSceneIndex);
         var renderer = new SkiaRenderer();
         ShippedFonts.Apply(renderer, options.AssetsDirectory, world.Log);
         var host = new HeadlessRunner(world, renderer: renderer);
         // A headless run has no window to close: an exit request is noted and the run goes on to its end.
         world.Host = DesktopHost.Bridge(world, options.Ads, options.HostLanguage, () => world.Log.Info("Exit requested"));
-        Prepare(world, options);
+        Start(world, options);
         FollowLanguage(world, renderer);
         return host;
     }
 
-    /// <summary>Registers the scenes and loads the first one (both hosts do this the same way).</summary>
-    public static void Prepare(World world, GameOptions options)
+    /// <summary>Loads the first scene of a configured world and arranges what the options ask for.</summary>
+    public static void Start(World world, GameOptions options)
     {
-        Configure(world, options);
         world.Scenes.LoadScene(GameScenes.First);
         if (options.Level is { } level)
             LevelJump.Arrange(world, level);

@@ -7,8 +7,8 @@ namespace Game.Startup;
 /// <summary>
 /// The slowest first uses of the libraries, begun on workers before the command line is even read: the
 /// drawing library's font manager (it opens every font file of the computer once), the line breaker's
-/// rules and the readers of the resource files and the text tables. Every run lays out text and reads
-/// resources, so each wins from it; the results are the same either way.
+/// rules, the picture reader and the readers of the resource files and the text tables. Every run lays out
+/// text and reads resources, so each wins from it; the results are the same either way.
 /// </summary>
 public static class StartupWarmUp
 {
@@ -21,6 +21,7 @@ public static class StartupWarmUp
             return;
         _ = Task.Run(static () => SKFontManager.Default.FontFamilyCount);
         _ = LineBreakIterators.WarmUp(["und"]);
+        _ = Engine.Resources.ResourceManager.WarmUpPictures();
         _ = Task.Run(static () =>
         {
             new YamlStream().Load(new StringReader(SampleTemplate));

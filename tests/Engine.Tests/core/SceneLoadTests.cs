@@ -23,12 +23,14 @@ public class SceneLoadTests
         }
     }
 
-    private static (TestWorld Test, TaskCompletionSource Loaded) Setup()
+    private static (TestWorld Test, TaskCompletionSource Loaded) Setup(bool prepareAhead = false)
     {
         var test = new TestWorld();
         var loaded = new TaskCompletionSource();
         test.World.Scenes.Add(new SceneDefinition("Startup", w => w.CreateObject("Startup").AddComponent<Holder>()));
         test.World.Scenes.Add(new SceneDefinition("Main", w => w.CreateObject("Main"), _ => loaded.Task));
+        if (prepareAhead)
+            test.World.Scenes.PrepareAhead(1);
         test.World.Scenes.LoadScene(0);
         test.StepAt(0);
         return (test, loaded);
@@ -68,6 +70,60 @@ public class SceneLoadTests
         loaded.SetException(new IOException("disk gone"));
         WaitForPreparation(test);
         test.StepAt(2.0);
+        Assert.NotNull(test.World.FindObject("Startup"));
+        Assert.True(test.World.Log.Contains("disk gone"));
+    }
+
+    /// <summary>A scene whose preparation counts its runs and finishes when the test says.</summary>
+    private sealed class Counted
+    {
+        public int Runs;
+        public TaskCompletionSource Done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public SceneDefinition Scene => new("Main", w => w.CreateObject("Main"), _ =>
+        {
+            Interlocked.Increment(ref Runs);
+            return Done.Task;
+        });
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_load_takes_over_the_preparation_begun_ahead_instead_of_starting_another(bool async)
+    {
+        var test = new TestWorld();
+        var main = new Counted();
+        var index = test.World.Scenes.Add(main.Scene);
+        test.World.Scenes.PrepareAhead(index);
+        test.World.Scenes.PrepareAhead(index);
+        SpinWait.SpinUntil(() => Volatile.Read(ref main.Runs) > 0, TimeSpan.FromSeconds(5));
+        main.Done.SetResult();
+        if (async)
+        {
+            var load = test.World.Scenes.LoadSceneAsync(index);
+            test.World.Scenes.WaitForAllowedLoads();
+            test.StepAt(0);
+            Assert.True(load.IsDone);
+        }
+        else
+            test.World.Scenes.LoadScene(index);
+
+        Assert.NotNull(test.World.FindObject("Main"));
+        Assert.Equal(1, main.Runs);
+        // Loaded again later, the scene prepares afresh, as any load does.
+        test.World.Scenes.LoadScene(index);
+        Assert.Equal(2, main.Runs);
+    }
+
+    [Fact]
+    public void A_preparation_begun_ahead_that_fails_fails_the_load_that_takes_it_over()
+    {
+        var (test, loaded) = Setup(prepareAhead: true);
+        loaded.SetException(new IOException("disk gone"));
+        test.StepAt(2.0);
+        test.World.Scenes.WaitForAllowedLoads();
+        test.StepAt(2.1);
         Assert.NotNull(test.World.FindObject("Startup"));
         Assert.True(test.World.Log.Contains("disk gone"));
     }

@@ -89,4 +89,22 @@ public sealed class TemplateInstanceTests
         Assert.Null(menu.Transform.Parent);
         Assert.Equal(new Vector2(10, 20), menu.GetComponent<Engine.UI.Image>()!.Sprite!.Size);
     }
+
+    [Fact]
+    public async Task Preloads_that_fail_are_reported_in_their_order_and_the_scene_still_loads()
+    {
+        _w.With("scenes/Menu.yaml", "name: Menu\n").With("common/bg.svg", Files.Svg(10, 20));
+        var index = _w.World.Scenes.Add(ResourceScenes.FromTemplate(_w.World, "Menu", "scenes/Menu", preload: ["gone/b", "common/bg", "gone/a"]));
+
+        var load = _w.World.Scenes.LoadSceneAsync(index);
+        await load.Preparation;
+        _w.Test.StepAt(0.1);
+
+        Assert.True(load.IsDone);
+        Assert.NotNull(_w.World.FindObject("Menu"));
+        var warnings = _w.World.Log.Lines.Select(l => l.Message).Where(m => m.StartsWith("Could not prepare", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, warnings.Count);
+        Assert.StartsWith("Could not prepare gone/b", warnings[0], StringComparison.Ordinal);
+        Assert.StartsWith("Could not prepare gone/a", warnings[1], StringComparison.Ordinal);
+    }
 }

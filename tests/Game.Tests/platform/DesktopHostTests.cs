@@ -31,6 +31,25 @@ public sealed class DesktopHostTests
         Assert.Equal(code, HostLanguage.FromCulture(CultureInfo.GetCultureInfo(culture)));
 
     [Theory]
+    [InlineData(null, null, "zh_CN.UTF-8", "en-US", HostLanguage.ChineseMarket)]
+    [InlineData(null, null, "zh_TW", "en-US", HostLanguage.ChineseMarket)]
+    [InlineData(null, null, "en_US.UTF-8", "zh-CN", HostLanguage.International)]
+    [InlineData("en_GB.UTF-8", null, "zh_CN.UTF-8", "zh-CN", HostLanguage.International)]
+    [InlineData(null, "zh_CN.UTF-8", "en_US.UTF-8", "en-US", HostLanguage.ChineseMarket)]
+    [InlineData("", "", "zh_CN.UTF-8", "en-US", HostLanguage.ChineseMarket)]
+    [InlineData(null, null, "C.UTF-8", "zh-CN", HostLanguage.International)]
+    [InlineData(null, null, "zh", "en-US", HostLanguage.ChineseMarket)]
+    [InlineData(null, null, "ZH_cn", "en-US", HostLanguage.ChineseMarket)]
+    [InlineData(null, null, "zhx_XX", "en-US", HostLanguage.International)]
+    [InlineData(null, null, null, "zh-CN", HostLanguage.ChineseMarket)]
+    [InlineData(null, null, null, "en-US", HostLanguage.International)]
+    public void The_locale_variables_name_the_computers_language_before_the_culture(string? all, string? messages, string? lang, string culture, int code)
+    {
+        var variables = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
+        Assert.Equal(code, HostLanguage.FromComputer(name => variables.GetValueOrDefault(name), CultureInfo.GetCultureInfo(culture)));
+    }
+
+    [Theory]
     [InlineData(SupportedLanguages.English, "Sidewise collects nothing")]
     [InlineData(SupportedLanguages.German, "Sidewise sammelt nichts")]
     public void The_privacy_button_shows_the_games_own_notice_in_the_players_language(SupportedLanguages language, string start)
