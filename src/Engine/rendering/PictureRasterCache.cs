@@ -16,9 +16,6 @@ internal sealed class PictureRasterCache : IDisposable
 {
     private const int PruneInterval = 120;
     private const int MaxSide = 4096;
-    // A picture that left another size less than this many frames ago (a character breathing at rest,
-    // one breath about 2.4 s) stays vector.
-    private const int SettleFrames = 150;
 
     private readonly Dictionary<(Sprite Sprite, int Width, int Height), Entry> _entries = [];
     private long _frame;
@@ -60,27 +57,9 @@ internal sealed class PictureRasterCache : IDisposable
         ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, (sprite, width, height), out var known);
         var previous = entry.LastUsed;
         entry.LastUsed = _frame;
-        if (known && entry.Image is null && previous >= _frame - 1 && !Resizing(sprite, width, height))
+        if (known && entry.Image is null && previous >= _frame - 1)
             entry.Image = Rasterize(sprite, picture, width, height);
         return entry.Image;
-    }
-
-    /// <summary>
-    /// Whether the picture left another size not long ago (one growing and shrinking slowly, a size every
-    /// few frames): a bitmap per size would be made and dropped again and again, in the middle of frames
-    /// at rest, so it stays vector until it has kept one size a while. A picture shown at two sizes at
-    /// once (the same icon on two screens) has both sizes drawn on the last frame: that is no resizing.
-    /// </summary>
-    private bool Resizing(Sprite sprite, int width, int height)
-    {
-        // Walking the table allocates nothing, and only a picture waiting for its bitmap gets here.
-        foreach (var (key, entry) in _entries)
-        {
-            if (ReferenceEquals(key.Sprite, sprite) && (key.Width != width || key.Height != height)
-                && entry.LastUsed < _frame - 1 && entry.LastUsed >= _frame - SettleFrames)
-                return true;
-        }
-        return false;
     }
 
     /// <summary>The bitmap already made for the picture at this size, if any; asks for nothing.</summary>

@@ -62,63 +62,6 @@ public class PictureRasterCacheTests
         }
     }
 
-    [Theory]
-    [InlineData(5, 1)] // breathing: a pixel taller every few frames
-    [InlineData(5, 0)] // back to a size it had before
-    public void A_picture_that_changes_size_every_few_frames_stays_vector(int framesPerSize, int grow)
-    {
-        var (sprite, picture) = Picture();
-        using var cache = new PictureRasterCache();
-        Settle(cache, sprite, picture, 100, 50, 3);
-        Assert.NotNull(cache.Get(sprite, picture, 100, 50));
-        cache.EndFrame();
-        for (var step = 1; step < 20; step++)
-        {
-            var height = 50 + (grow == 1 ? step : step % 2);
-            for (var f = 0; f < framesPerSize; f++)
-            {
-                var image = cache.Get(sprite, picture, 100, height);
-                // Back at the size it started at, the bitmap made then is still there.
-                Assert.Equal(height == 50, image is not null);
-                cache.EndFrame();
-            }
-        }
-    }
-
-    [Fact]
-    public void A_picture_shown_at_two_sizes_at_once_becomes_a_bitmap_at_each()
-    {
-        var (sprite, picture) = Picture();
-        using var cache = new PictureRasterCache();
-        for (var f = 0; f < 2; f++)
-        {
-            cache.Get(sprite, picture, 100, 50);
-            cache.Get(sprite, picture, 120, 60);
-            cache.EndFrame();
-        }
-        Assert.NotNull(cache.Get(sprite, picture, 100, 50));
-        Assert.NotNull(cache.Get(sprite, picture, 120, 60));
-    }
-
-    [Fact]
-    public void A_picture_that_keeps_a_new_size_long_enough_becomes_a_bitmap_again()
-    {
-        var (sprite, picture) = Picture();
-        using var cache = new PictureRasterCache();
-        Settle(cache, sprite, picture, 100, 50, 3);
-        Settle(cache, sprite, picture, 100, 51, 150);
-        Assert.NotNull(cache.Get(sprite, picture, 100, 51));
-    }
-
-    private static void Settle(PictureRasterCache cache, Sprite sprite, SKPicture picture, int width, int height, int frames)
-    {
-        for (var f = 0; f < frames; f++)
-        {
-            cache.Get(sprite, picture, width, height);
-            cache.EndFrame();
-        }
-    }
-
     [Fact]
     public void Bitmaps_no_longer_drawn_are_dropped()
     {
