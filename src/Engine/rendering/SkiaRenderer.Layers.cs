@@ -58,7 +58,8 @@ public sealed partial class SkiaRenderer
             var n = 0;
             foreach (var layer in _layers.Values)
             {
-                if (layer.Bitmap is not null)
+                // A bitmap taken for a part that is not kept (yet) does not count.
+                if (layer.Snapshot is not null)
                     n++;
             }
             return n;
@@ -123,13 +124,14 @@ public sealed partial class SkiaRenderer
     }
 
     /// <summary>Looks at a layer root once a frame (while the covers are found): kept, to draw, or neither.</summary>
-    private Layer? DecideLayer(RectTransform t, in SKMatrix frame)
+    private Layer? DecideLayer(SKCanvas canvas, RectTransform t, in Matrix4x4 parentToWorld, in SKMatrix frame)
     {
         if (!Layers)
         {
             _decisions.Add((t, null));
             return null;
         }
+        var fresh = false;
         if (!_layers.TryGetValue(t, out var layer))
         {
             // A screen destroyed leaves its layer (and its bitmap) to the next screen.
@@ -151,6 +153,7 @@ public sealed partial class SkiaRenderer
                 layer = new Layer(t);
             }
             _layers.Add(t, layer);
+            fresh = true;
         }
         layer.LastUsed = _frame;
         // A part that changed at its last records (a screen whose content is scrolling, the scene around two
@@ -175,6 +178,10 @@ public sealed partial class SkiaRenderer
             layer.Valid = false;
             layer.TooLarge = false;
         }
+        // The frame a part appears (a screen shown) already takes its bitmap, so the frames after it, when
+        // it is first kept, make none.
+        if (fresh && layer.GraphicCount >= 2 && Pixels(t, parentToWorld) is { IsEmpty: false } pixels)
+            Bitmap(layer, new SKSizeI(pixels.Width, pixels.Height), canvas.Context as GRContext);
         if (layer.Valid && (layer.Generation != _generation || layer.Scale != new SKPoint(frame.ScaleX, frame.ScaleY)))
             layer.Valid = false;
         // One picture alone is already kept as a bitmap; a part still changing is drawn as it is.
@@ -264,17 +271,13 @@ public sealed partial class SkiaRenderer
     /// <summary>Draws the subtree into the layer's bitmap, sized to what it paints.</summary>
     private bool Render(SKCanvas canvas, Layer layer, RectTransform t, in Matrix4x4 parentToWorld, in SKMatrix frame)
     {
-        var box = SKRect.Empty;
-        Extent(t, parentToWorld, ref box, null);
-        if (box.IsEmpty)
-            return false;
-        box.Inflate(LayerMargin, LayerMargin);
-        var pixels = new SKRectI((int)MathF.Floor(box.Left), (int)MathF.Floor(box.Top), (int)MathF.Ceiling(box.Right), (int)MathF.Ceiling(box.Bottom));
-        if (pixels.Width > MaxLayerSide || pixels.Height > MaxLayerSide)
+        if (Pixels(t, parentToWorld) is not { } pixels)
         {
             layer.TooLarge = true;
             return false;
         }
+        if (pixels.IsEmpty)
+            return false;
         if (Bitmap(layer, new SKSizeI(pixels.Width, pixels.Height), canvas.Context as GRContext) is not { } surface)
         {
             layer.TooLarge = true;
@@ -309,6 +312,18 @@ public sealed partial class SkiaRenderer
         layer.Generation = _generation;
         layer.Valid = true;
         return true;
+    }
+
+    /// <summary>The whole pixels the subtree paints, with a margin (empty when it paints nothing); none when too many to keep.</summary>
+    private SKRectI? Pixels(RectTransform t, in Matrix4x4 parentToWorld)
+    {
+        var box = SKRect.Empty;
+        Extent(t, parentToWorld, ref box, null);
+        if (box.IsEmpty)
+            return SKRectI.Empty;
+        box.Inflate(LayerMargin, LayerMargin);
+        var pixels = new SKRectI((int)MathF.Floor(box.Left), (int)MathF.Floor(box.Top), (int)MathF.Ceiling(box.Right), (int)MathF.Ceiling(box.Bottom));
+        return pixels.Width > MaxLayerSide || pixels.Height > MaxLayerSide ? null : pixels;
     }
 
     /// <summary>

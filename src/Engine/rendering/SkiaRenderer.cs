@@ -177,7 +177,7 @@ public sealed partial class SkiaRenderer : IDisposable
         var outer = _base;
         var frame = SKMatrix.Concat(_base, _mapping.RectFrame(localToWorld, rect));
         var rendering = false;
-        if (Candidate(t, rect, ref frame) && DecideLayer(t, frame) is { } layer)
+        if (Candidate(t, rect, ref frame) && DecideLayer(canvas, t, parentToWorld, frame) is { } layer)
         {
             if (layer.Valid)
             {

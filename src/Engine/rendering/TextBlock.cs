@@ -73,8 +73,8 @@ public sealed class TextBlock : IDisposable
 
     public void Dispose()
     {
-        if (ReferenceEquals(this, Empty))
-            return;
+        // The empty block holds no blobs, so letting it go does nothing (and asks nothing of the type's
+        // statics, which would be made then, in the middle of a frame, when no empty text was laid out yet).
         for (var i = 0; i < _blobs.Length; i++)
         {
             _blobs[i]?.Dispose();

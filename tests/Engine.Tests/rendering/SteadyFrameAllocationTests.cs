@@ -80,6 +80,64 @@ public sealed class SteadyFrameAllocationTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    /// <summary>
+    /// Screens sliding as the game's do: each window a new screen comes in over the one before, which is
+    /// let go once it is out. Both are kept as layers and copied to a new place every frame.
+    /// </summary>
+    [Fact]
+    public void Screens_kept_as_layers_and_sliding_draw_without_allocating()
+    {
+        var t = new TestWorld(180, 320);
+        var dot = Picture();
+        using var renderer = new SkiaRenderer();
+        using var target = new SKBitmap(180, 320);
+        using var canvas = new SKCanvas(target);
+        // The scene under the screens: once they stand still it is kept as a layer of its own too.
+        var backdrop = t.World.CreateObject("Backdrop", t.Canvas);
+        backdrop.Transform.Stretch();
+        backdrop.AddComponent<Image>().Color = new Color(0.2f, 0.3f, 0.4f);
+        GameObject? leaving = null;
+        GameObject? current = null;
+        var frame = 0;
+        var seconds = 0d;
+        void Draw()
+        {
+            seconds += 1 / 60d;
+            t.StepAt(seconds);
+            renderer.Draw(t.World, canvas);
+        }
+        void NewScreen()
+        {
+            t.World.Destroy(leaving);
+            leaving = current;
+            current = t.World.CreateObject("Screen", t.Canvas);
+            current.Transform.Stretch();
+            current.AddComponent<Image>().Color = new Color(1f, 0.95f, 0.85f);
+            t.Item("Dot", 300, 300, current.Transform).AddComponent<Image>().Sprite = dot;
+            frame = 0;
+            Frame();
+        }
+        void Frame()
+        {
+            // In from the right over 30 frames, the one before out to the left.
+            var x = 1080f * Math.Max(0, 30 - frame++) / 30f;
+            current!.Transform.AnchoredPosition = new Vector2(x, 0);
+            leaving?.Transform.AnchoredPosition = new Vector2(x - 1080f, 0);
+            Draw();
+        }
+        for (var i = 0; i < 3; i++)
+        {
+            NewScreen();
+            for (var f = 0; f < 40; f++)
+                Frame();
+        }
+
+        var allocated = SteadyAllocation.Bytes(NewScreen, Frame, framesPerWindow: 40);
+
+        Assert.NotEqual(0, renderer.LayerCount);
+        Assert.Equal(0, allocated);
+    }
+
     private static Sprite Picture()
     {
         using var recorder = new SKPictureRecorder();

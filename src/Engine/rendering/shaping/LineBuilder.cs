@@ -73,7 +73,26 @@ internal sealed class LineBuilder : IDisposable
         }
         shaped.GlyphCount = mark;
         width = x;
-        return _builder.Build();
+        var blob = _builder.Build();
+        if (!s_blobLetGo && _pieces.Count > 0)
+            LetOneGo(FontFor(_pieces[0].Face, _pieces[0].Embolden));
+        return blob;
+    }
+
+    private static bool s_blobLetGo;
+
+    /// <summary>
+    /// The first text blob let go in the process sets up what the runtime keeps for that (48 bytes);
+    /// done with a throwaway one at the first line laid out, so it does not fall in a later frame that
+    /// drops a label's text.
+    /// </summary>
+    private void LetOneGo(SKFont font)
+    {
+        s_blobLetGo = true;
+        var run = _builder.AllocatePositionedRun(font, 1);
+        run.Glyphs[0] = 0;
+        run.Positions[0] = SKPoint.Empty;
+        _builder.Build()?.Dispose();
     }
 
     public void Dispose()
