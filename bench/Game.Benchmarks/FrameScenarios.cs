@@ -13,6 +13,9 @@ internal sealed record FrameScenario(string Name, int Frames, Action Enter, Func
     /// <summary>A slide's frames and a few more, till the screen left behind is gone.</summary>
     private const int SlideFrames = 42;
 
+    /// <summary>Three seconds of frames at 60 a second: longer than the slowest idle loop of a level.</summary>
+    private const int IdleSettleFrames = 180;
+
     /// <summary>The baselines, the two busiest screens and every level idle and with a mark, in the order they run.</summary>
     public static List<FrameScenario> All(GameRig rig, SKImage fullScreen, IReadOnlyList<int> levels)
     {
@@ -63,7 +66,14 @@ internal sealed record FrameScenario(string Name, int Frames, Action Enter, Func
         };
         foreach (var level in levels)
         {
-            list.Add(new($"level {level} idle", 30, () => rig.OpenLevel(level), _ =>
+            // Idle is a level the player has been looking at for a while: past its first breath, whose
+            // sizes are the only ones a character that breathes makes bitmaps for.
+            list.Add(new($"level {level} idle", 30, () =>
+            {
+                rig.OpenLevel(level);
+                for (var frame = 0; frame < IdleSettleFrames; frame++)
+                    rig.Frame();
+            }, _ =>
             {
                 rig.Frame();
                 return true;

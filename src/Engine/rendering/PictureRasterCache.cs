@@ -15,6 +15,10 @@ namespace Engine.Rendering;
 internal sealed class PictureRasterCache : IDisposable
 {
     private const int PruneInterval = 120;
+
+    // A bitmap is dropped once it has not been drawn for this long: longer than a gentle loop takes to come
+    // back to a size (a character breathing in and out over a few seconds), so a loop makes no new bitmaps.
+    private const int KeepFrames = 300;
     private const int MaxSide = 4096;
 
     private readonly Dictionary<(Sprite Sprite, int Width, int Height), Entry> _entries = [];
@@ -75,7 +79,7 @@ internal sealed class PictureRasterCache : IDisposable
         // Removing while walking the table is allowed and, unlike a list of the stale keys, allocates nothing.
         foreach (var (key, entry) in _entries)
         {
-            if (_frame - entry.LastUsed <= PruneInterval)
+            if (_frame - entry.LastUsed <= KeepFrames)
                 continue;
             entry.Image?.Dispose();
             _entries.Remove(key);

@@ -33,7 +33,9 @@ public sealed class IdleBreath : Component
         if (step == _step)
             return;
         _step = step;
-        var phase = MathF.Sin(2 * MathF.PI * (step / StepsPerSecond / period + offset));
+        // A whole number of steps to a breath, so every breath passes through the same few sizes.
+        var perBreath = Math.Max(1, (int)MathF.Round(period * StepsPerSecond));
+        var phase = MathF.Sin(2 * MathF.PI * ((float)(step % perBreath) / perBreath + offset));
         var s = depth * (phase + 1) / 2;
         Transform.LocalScale = new Vector3(_rest.X * (1 - s / 2), _rest.Y * (1 + s), _rest.Z);
     }

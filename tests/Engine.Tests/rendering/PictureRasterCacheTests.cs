@@ -62,15 +62,17 @@ public class PictureRasterCacheTests
         }
     }
 
-    [Fact]
-    public void Bitmaps_no_longer_drawn_are_dropped()
+    [Theory]
+    [InlineData(240, 1)] // a loop of a few seconds comes back to its sizes before they go
+    [InlineData(480, 0)]
+    public void Bitmaps_no_longer_drawn_are_dropped_after_five_seconds(int framesWithout, int kept)
     {
         var (sprite, picture) = Picture();
         using var cache = new PictureRasterCache();
         cache.Get(sprite, picture, 200, 100);
         cache.Get(sprite, picture, 200, 100);
-        for (var i = 0; i < 300; i++)
+        for (var i = 0; i < framesWithout; i++)
             cache.EndFrame();
-        Assert.Equal(0, cache.Count);
+        Assert.Equal(kept, cache.Count);
     }
 }
