@@ -116,7 +116,6 @@ public sealed class ResourceManager
     public static Task WarmUpPictures() => Task.Run(SpriteDecoder.WarmUp);
 
     /// <summary>The template at "path" (file path.yaml), parsed and checked once, then from the cache.</summary>
-
     public Template LoadTemplate(string path) => LoadTemplate(TemplateKey(path), LoadChain.Empty);
 
     /// <summary>True when a template file exists at "path" (it may still be malformed).</summary>
