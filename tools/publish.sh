@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Builds the game for download: one self-contained, trimmed folder for linux-x64 with only that
-# platform's native libraries and no symbol files, runs it once headless to prove that trimming left
-# everything the game needs, and prints its size.
+# platform's native libraries and no symbol files (the program file holds the runtime and the compressed
+# assemblies; beside it are ICU4N's data, the drawing, text and window libraries and the assets), runs it
+# once headless to prove that trimming left everything the game needs, and prints its size.
 #
 #   tools/publish.sh [OUT [DOTNET-PUBLISH-ARGS...]]        (default OUT: publish/linux-x64)
 set -euo pipefail
@@ -11,22 +12,14 @@ shift || true
 limit_mib=40
 
 rm -rf "$out"
+# Precompiled images left from a build of another kind (a composite one) would be bundled as they are.
+rm -rf "$root/src/Game/obj/Release/net10.0/linux-x64/R2R"
 dotnet publish "$root/src/Game" -c Release -r linux-x64 --self-contained \
     -p:PublishTrimmed=true -o "$out" -nologo -v quiet "$@"
 
 # ICU4N's data, less what the game never reads (collation, time zones, transliteration ...).
 "$root/tools/icu-data/make.sh" "$out"
 
-# The runtime's debugger, crash-dump, tracing and spare collector libraries: the game loads none of them.
-rm -f "$out"/createdump "$out"/libmscordaccore.so "$out"/libmscordbi.so \
-      "$out"/libclrgc.so "$out"/libclrgcexp.so "$out"/libcoreclrtraceptprovider.so
-# TLS and the crypto library went with the network code and the fixed hash seeds (src/Game/publish/
-# trimming.xml); their native halves go when nothing managed is left to call them. Nothing the game reads
-# is compressed: only an SVG's embedded compressed pictures and symbol files would be, and a picture that
-# needs it fails like a damaged one.
-[ -f "$out/System.Net.Security.dll" ] || rm -f "$out"/libSystem.Net.Security.Native.so
-[ -f "$out/System.Security.Cryptography.dll" ] || rm -f "$out"/libSystem.Security.Cryptography.Native.OpenSsl.so
-rm -f "$out"/libSystem.IO.Compression.Native.so
 find "$out" \( -name '*.pdb' -o -name '*.dbg' -o -name '*.xml' ! -path "$out/assets/*" \) -delete
 # The drawing, text and window libraries come with their symbol tables; the game does not need them.
 if command -v strip >/dev/null; then
