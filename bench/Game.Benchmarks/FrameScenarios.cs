@@ -25,12 +25,14 @@ internal sealed record FrameScenario(string Name, int Frames, Action Enter, Func
         {
             new("empty frame (clear)", 60, () => { }, _ =>
             {
+                rig.Overdrawn();
                 canvas.Clear(SKColors.White);
                 canvas.Flush();
                 return true;
             }),
             new("clear + one full-screen picture", 60, () => { }, _ =>
             {
+                rig.Overdrawn();
                 canvas.Clear(SKColors.White);
                 canvas.DrawImage(fullScreen, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest), null);
                 canvas.Flush();

@@ -3,7 +3,8 @@ using System.Diagnostics;
 namespace Game.Benchmarks;
 
 /// <summary>
-/// `-- --frames [ROUNDS] [LEVELS]`: what drawn frames of the real game cost, against an empty frame and a
+/// `-- --frames [ROUNDS] [LEVELS]`: what drawn frames of the real game cost (redrawing what changed, as the
+/// window's CPU surface does; `--whole-frames` draws every frame whole, as on GL), against an empty frame and a
 /// frame that clears and copies one full-screen picture, all in the same run. The scenarios take turns
 /// round after round, so a machine that is busy with something else slows all of them alike and the
 /// ratios stay true. After ROUNDS rounds the scenarios whose mean is not yet known to 5 % take more turns
@@ -15,9 +16,9 @@ internal static class FrameTimes
     private const int MaxExtraRounds = 200;
     private const double ErrorGoal = 5;
 
-    public static int Run(int rounds, int levels)
+    public static int Run(int rounds, int levels, bool keepsPixels)
     {
-        using var rig = new GameRig();
+        using var rig = new GameRig { KeepsPixels = keepsPixels };
         using var picture = FrameScenario.FullScreenPicture(rig);
         var scenarios = FrameScenario.All(rig, picture, Enumerable.Range(1, levels).ToList());
         var samples = scenarios.Select(_ => new List<double>()).ToList();

@@ -57,9 +57,22 @@ internal sealed class GameRig : IDisposable
         World.Step();
     }
 
+    /// <summary>
+    /// Whether frames are drawn as the window's CPU surface draws them: onto pixels that keep the last
+    /// frame, redrawing only what changed (on by default). Off, every frame is drawn whole, as on GL.
+    /// </summary>
+    public bool KeepsPixels { get; set; } = true;
+
+    // Something other than the renderer drew on the surface (a baseline): the next frame is drawn whole.
+    private bool _overdrawn = true;
+
+    /// <summary>Says that something else drew on the surface since the game's last frame.</summary>
+    public void Overdrawn() => _overdrawn = true;
+
     public void Draw()
     {
-        Renderer.Draw(World, Surface.Canvas);
+        Renderer.Draw(World, Surface.Canvas, keptPixels: KeepsPixels && !_overdrawn);
+        _overdrawn = false;
         Surface.Canvas.Flush();
     }
 

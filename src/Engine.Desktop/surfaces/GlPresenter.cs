@@ -57,6 +57,9 @@ internal sealed unsafe class GlPresenter : ISurfacePresenter
         return new GlPresenter(window, context, gr);
     }
 
+    /// <summary>Never: after a swap the window's back buffer holds no frame we can count on.</summary>
+    public bool KeepsLastFrame => false;
+
     public SKCanvas BeginFrame(int pixelWidth, int pixelHeight)
     {
         if (_target is null || _target.Width != pixelWidth || _target.Height != pixelHeight)

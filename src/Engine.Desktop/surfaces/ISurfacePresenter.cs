@@ -11,6 +11,9 @@ internal interface ISurfacePresenter : IDisposable
     /// <summary>A canvas the size of the window's drawable area in pixels.</summary>
     SKCanvas BeginFrame(int pixelWidth, int pixelHeight);
 
+    /// <summary>Whether the canvas of the last <see cref="BeginFrame"/> still holds the frame presented before it.</summary>
+    bool KeepsLastFrame { get; }
+
     void Present();
 
     /// <summary>Bytes the drawing library keeps on the graphics device (textures, atlases, buffers); 0 when drawing on the CPU.</summary>

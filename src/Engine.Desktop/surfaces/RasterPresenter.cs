@@ -37,9 +37,13 @@ internal sealed unsafe class RasterPresenter : ISurfacePresenter
         return new RasterPresenter(renderer);
     }
 
+    public bool KeepsLastFrame { get; private set; }
+
     public SKCanvas BeginFrame(int pixelWidth, int pixelHeight)
     {
-        if (_surface is null || pixelWidth != _width || pixelHeight != _height)
+        // The frame is drawn into our own pixels and copied to the window: they stay as they were.
+        KeepsLastFrame = _surface is not null && pixelWidth == _width && pixelHeight == _height;
+        if (_surface is null || !KeepsLastFrame)
         {
             _surface?.Dispose();
             if (_texture != null)

@@ -238,6 +238,11 @@ public sealed unsafe partial class DesktopWindow
         return new SKPoint(p.X, p.Y);
     }
 
+    /// <summary>Whether <see cref="DrawCues"/> draws anything this frame.</summary>
+    private bool CuesShown() =>
+        Emulator.GhostFinger is not null || _world.Input.Touches.Count > 0 || Emulator.Tilt != Vector2.Zero
+        || Emulator.UpsideDown || Emulator.Shaking;
+
     private void DrawCues(SKCanvas canvas)
     {
         var scale = Math.Max(1f, _view.Height / 960f);
@@ -264,7 +269,9 @@ public sealed unsafe partial class DesktopWindow
             Directory.CreateDirectory(_options.ScreenshotDirectory);
             var path = System.IO.Path.Combine(_options.ScreenshotDirectory, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
             using var surface = SKSurface.Create(new SKImageInfo(_view.Width, _view.Height));
-            _drawGame(surface.Canvas);
+            _drawGame(surface.Canvas, false);
+            // The game was drawn elsewhere: the window's next frame is drawn whole.
+            _lastFramePlain = false;
             using var image = surface.Snapshot();
             using var data = image.Encode(SKEncodedImageFormat.Png, 100);
             using var file = File.Create(path);

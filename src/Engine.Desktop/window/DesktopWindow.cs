@@ -18,7 +18,10 @@ public sealed unsafe partial class DesktopWindow : IDisposable
 {
     private readonly World _world;
     private readonly DesktopOptions _options;
-    private readonly Action<SKCanvas> _drawGame;
+    private readonly Action<SKCanvas, bool> _drawGame;
+    // The last frame drew the game alone, upright, into the presenter's pixels: the next may redraw only what changed.
+    private bool _lastFramePlain;
+    private Letterbox _lastView;
     // Made on first use: a Skia paint made before the first frame waits for the drawing library's font
     // manager (it opens every font file of the computer once), which a worker is loading meanwhile.
     private GestureCues? _lazyCues;
@@ -31,8 +34,11 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     private readonly RedrawDecision _redraw = new();
     private SdlTextInput? _textInput;
 
-    /// <param name="drawGame">Draws the world at <see cref="World.Screen"/> size, origin at the view's top-left.</param>
-    public DesktopWindow(World world, DesktopOptions options, Action<SKCanvas> drawGame)
+    /// <param name="drawGame">
+    /// Draws the world at <see cref="World.Screen"/> size, origin at the view's top-left; its flag says the
+    /// canvas still holds the game's last frame there, untouched, so only what changed needs drawing.
+    /// </param>
+    public DesktopWindow(World world, DesktopOptions options, Action<SKCanvas, bool> drawGame)
     {
         _world = world;
         _options = options;
@@ -228,7 +234,14 @@ public sealed unsafe partial class DesktopWindow : IDisposable
         int pw, ph;
         SDL_GetWindowSizeInPixels(_window, &pw, &ph);
         var canvas = _presenter!.BeginFrame(pw, ph);
-        canvas.Clear(new SKColor(0x1E, 0x1B, 0x26));
+        // Cues are drawn over the game and a turned view moves every pixel: such frames, and the frame
+        // after one, are drawn whole.
+        var plain = turn.Degrees == 0 && !CuesShown();
+        var kept = plain && _lastFramePlain && _presenter.KeepsLastFrame && _view == _lastView;
+        _lastFramePlain = plain;
+        _lastView = _view;
+        if (!kept)
+            canvas.Clear(new SKColor(0x1E, 0x1B, 0x26));
         canvas.Save();
         canvas.ClipRect(SKRect.Create(_view.X, _view.Y, _view.Width, _view.Height));
         canvas.Translate(_view.X, _view.Y);
@@ -237,7 +250,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
             canvas.RotateDegrees(turn.Degrees, _view.Width / 2f, _view.Height / 2f);
             canvas.Scale(turn.Scale, turn.Scale, _view.Width / 2f, _view.Height / 2f);
         }
-        _drawGame(canvas);
+        _drawGame(canvas, kept);
         canvas.Restore();
         DrawCues(canvas);
         _presenter.Present();

@@ -146,6 +146,35 @@ internal sealed class GraphicPainter : IDisposable
     }
 
     /// <summary>
+    /// Whether drawing the graphic at <paramref name="frame"/> paints nothing or copies a kept bitmap pixel
+    /// for pixel, so that a clip through it leaves its other pixels as they are drawn unclipped (Skia's
+    /// antialiased edges of a shape or a vector picture may come out a level apart when clipped).
+    /// </summary>
+    public bool CopiesPixels(Graphic graphic, in SKMatrix frame, float width, float height)
+    {
+        if (graphic is not Image image)
+            return false;
+        if (image.Color.A <= 0)
+            return true;
+        if (frame.ScaleX <= 0 || frame.ScaleY <= 0 || MathF.Abs(frame.SkewX) > 1e-4f || MathF.Abs(frame.SkewY) > 1e-4f
+            || frame.Persp0 != 0 || frame.Persp1 != 0)
+            return false;
+        var sprite = image.Sprite;
+        // A plain fill whose edges fall between pixels has no edge to round.
+        if (sprite is null || sprite.Size.X <= 0 || sprite.Size.Y <= 0)
+            return Whole(frame.MapRect(new SKRect(0, 0, width, height)));
+        if (sprite.Bitmap is not null || sprite.Picture is null)
+            return false;
+        var dest = new SKRect(0, 0, width, height);
+        if (image.PreserveAspect)
+            dest = FitInside(dest, sprite.Size.X / sprite.Size.Y);
+        return _pictures.Peek(sprite, (int)MathF.Round(dest.Width * frame.ScaleX), (int)MathF.Round(dest.Height * frame.ScaleY)) is not null;
+
+        static bool Whole(SKRect r) => OnPixel(r.Left) && OnPixel(r.Top) && OnPixel(r.Right) && OnPixel(r.Bottom);
+        static bool OnPixel(float v) => MathF.Abs(v - MathF.Round(v)) < 1e-3f;
+    }
+
+    /// <summary>
     /// Whether the image, drawn with the canvas's current matrix, paints every pixel of
     /// <paramref name="device"/> with an opaque bitmap, so nothing drawn before it can show.
     /// </summary>

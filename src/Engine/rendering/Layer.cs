@@ -60,7 +60,14 @@ internal sealed class Layer : IDisposable
     public SKImage? Snapshot => Valid ? Bitmap?.Image : null;
 
     /// <summary>After drawing into the bitmap.</summary>
-    public void Drawn() => Bitmap?.EndDraw();
+    public void Drawn()
+    {
+        Bitmap?.EndDraw();
+        Draws++;
+    }
+
+    /// <summary>How many times the layer has been drawn into a bitmap: a new count is a new look.</summary>
+    public long Draws { get; private set; }
 
     /// <summary>Before drawing into the bitmap again.</summary>
     public void Redraw()

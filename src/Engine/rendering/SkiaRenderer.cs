@@ -81,7 +81,13 @@ public sealed partial class SkiaRenderer : IDisposable
         }
     }
 
-    public void Draw(World world, SKCanvas canvas)
+    public void Draw(World world, SKCanvas canvas) => Draw(world, canvas, keptPixels: false);
+
+    /// <summary>
+    /// Draws the world. <paramref name="keptPixels"/>: the canvas still holds what this renderer drew on it
+    /// last, with nothing drawn over it since (a window's own pixel buffer); then only what changed is drawn.
+    /// </summary>
+    public void Draw(World world, SKCanvas canvas, bool keptPixels)
     {
         var screen = world.Screen;
         _mapping = ScreenMapping.For(world);
@@ -91,16 +97,30 @@ public sealed partial class SkiaRenderer : IDisposable
         CollectCanvases(world);
         _device = canvas.DeviceClipBounds;
         BeginLayers();
+        BeginPieces();
         _graphicIndex = 0;
         _firstShown = -1;
         for (var i = 0; i < _canvases.Count; i++)
             FindCover(canvas, _canvases[i].Transform, Matrix4x4.Identity);
+        var background = world.MainCamera is { IsAlive: true } camera ? camera.BackgroundColor : Mathematics.Color.Black;
+        var damage = Damage(keptPixels, background);
+        if (damage.IsEmpty)
+        {
+            // Nothing changed: the target shows this frame already.
+            _canvases.Clear();
+            canvas.Restore();
+            EndLayers();
+            return;
+        }
+        if (damage != _device)
+        {
+            canvas.ResetMatrix();
+            canvas.ClipRect(damage);
+            canvas.SetMatrix(_base);
+        }
         // An opaque picture over the whole screen paints every pixel: no need to clear under it.
         if (_firstShown < 0)
-        {
-            var background = world.MainCamera is { IsAlive: true } camera ? camera.BackgroundColor : Mathematics.Color.Black;
             canvas.Clear(background.ToSkia());
-        }
         _graphicIndex = 0;
         for (var i = 0; i < _canvases.Count; i++)
             DrawTree(canvas, _canvases[i].Transform, Matrix4x4.Identity);
@@ -182,6 +202,7 @@ public sealed partial class SkiaRenderer : IDisposable
             if (layer.Valid)
             {
                 // A layer kept whole: its graphics count as one, and an opaque one hides what is under it.
+                KeptLayerPiece(layer, frame, _graphicIndex);
                 if (!layer.OpaquePixels.IsEmpty)
                     Occlude(layer, frame);
                 _graphicIndex += layer.DrawnGraphics;
@@ -189,6 +210,7 @@ public sealed partial class SkiaRenderer : IDisposable
                 return;
             }
             // Drawn into its bitmap this frame: what is kept inside it lands there, not on the screen.
+            NewLayerPiece(layer, t, parentToWorld);
             rendering = true;
             _renderingLayers++;
         }
@@ -202,6 +224,7 @@ public sealed partial class SkiaRenderer : IDisposable
                 if (!graphic.Enabled || !graphic.IsAlive || rect.Width <= 0 || rect.Height <= 0)
                     continue;
                 var index = _graphicIndex++;
+                GraphicPiece(graphic, frame, rect, index);
                 if (graphic is not Image image)
                     continue;
                 canvas.SetMatrix(frame);
@@ -213,8 +236,12 @@ public sealed partial class SkiaRenderer : IDisposable
         }
         // What a mask clips covers at most the mask's rectangle: nothing under it counts as a cover.
         var before = _firstShown;
+        var outerClip = _pieceClip;
         if (clips)
+        {
             _maskedCovers++;
+            EnterMask(frame, rect);
+        }
         var children = t.Children;
         for (var i = 0; i < children.Count; i++)
             FindCover(canvas, children[i], localToWorld);
@@ -222,6 +249,7 @@ public sealed partial class SkiaRenderer : IDisposable
         {
             _firstShown = before;
             _maskedCovers--;
+            LeaveMask(outerClip);
         }
         if (rendering)
             _renderingLayers--;

@@ -74,7 +74,7 @@ public static class DesktopSession
             _ = Task.Run(() => Warm(() => world.Resources.Preload([item])));
         _ = Task.Run(() => Warm(() => _ = world.Resources.Palette));
         SkiaRenderer? renderer = null;
-        var window = new DesktopWindow(world, WindowOptions(options, paths), canvas => renderer?.Draw(world, canvas))
+        var window = new DesktopWindow(world, WindowOptions(options, paths), (canvas, kept) => renderer?.Draw(world, canvas, kept))
         {
             TextFieldFocused = () => world.EventSystem.FocusedField is not null,
             WantsScroll = point => world.EventSystem.Raycast(point)?.GetComponentInParent<IScrollHandler>() is not null,

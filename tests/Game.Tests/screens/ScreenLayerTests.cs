@@ -10,8 +10,10 @@ namespace Game.Tests.Screens;
 
 /// <summary>
 /// The real screens drawn with layers (unchanged screens and lists kept as bitmaps) and without, side by
-/// side on the same world, frame after frame: every compared frame must show the same pixels. Each moment
-/// draws a few hundred frames twice, so the moments run in groups side by side.
+/// side on the same world, frame after frame: every compared frame must show the same pixels. A third
+/// renderer draws onto a bitmap that keeps its last frame and redraws only what changed: its frames must
+/// match the whole frames exactly. Each moment draws a few hundred frames three times, so the moments run
+/// in groups side by side.
 /// </summary>
 public abstract class ScreenLayerTests
 {
@@ -26,6 +28,7 @@ public abstract class ScreenLayerTests
             "a label changing on a kept screen",
             "a wrong mark popping over the play screen",
             "a dialog sliding over the play screen",
+            "a level's own animation playing",
         ];
         return new(all.Where((_, i) => i % groups == group));
     }
@@ -71,6 +74,10 @@ public abstract class ScreenLayerTests
                 twin.Game.Screens.ShowWrong(Vector2.Zero);
                 twin.Frames(50);
                 break;
+            case "a level's own animation playing":
+                twin.Game.JumpToLevel(21);
+                twin.Frames(150);
+                break;
             case "a dialog sliding over the play screen":
                 twin.Game.JumpToLevel(3);
                 twin.Frames(60, compare: false);
@@ -79,6 +86,7 @@ public abstract class ScreenLayerTests
                 break;
         }
         Assert.True(twin.Compared > 0, "no frame was compared");
+        Console.WriteLine($"{moment}: {twin.PartFrames} part frames of {twin.Compared}");
         Assert.True(twin.Faults.Count == 0, string.Join("\n", twin.Faults));
     }
 
@@ -101,22 +109,30 @@ public abstract class ScreenLayerTests
     {
         private readonly SkiaRenderer _layered = new();
         private readonly SkiaRenderer _plain = new() { Layers = false };
+        private readonly SkiaRenderer _partial = new();
         private readonly SKBitmap _a = new(540, 960);
         private readonly SKBitmap _b = new(540, 960);
+        private readonly SKBitmap _c = new(540, 960);
         private readonly SKCanvas _aCanvas;
         private readonly SKCanvas _bCanvas;
+        private readonly SKCanvas _cCanvas;
 
         public Twin()
         {
             ShippedFonts.Apply(_layered, GameWorld.Assets, Game.World.Log);
             ShippedFonts.Apply(_plain, GameWorld.Assets, Game.World.Log);
+            ShippedFonts.Apply(_partial, GameWorld.Assets, Game.World.Log);
             _aCanvas = new SKCanvas(_a);
             _bCanvas = new SKCanvas(_b);
+            _cCanvas = new SKCanvas(_c);
         }
 
         public GameWorld Game { get; } = new();
 
         public int Compared { get; private set; }
+
+        /// <summary>Frames the third renderer drew only a part of (or nothing of).</summary>
+        public int PartFrames { get; private set; }
 
         public List<string> Faults { get; } = [];
 
@@ -127,8 +143,15 @@ public abstract class ScreenLayerTests
                 Game.StepAt(Game.Now + 1 / 60d);
                 _layered.Draw(Game.World, _aCanvas);
                 _plain.Draw(Game.World, _bCanvas);
+                _partial.Draw(Game.World, _cCanvas, keptPixels: true);
+                var redrawn = _partial.LastRedrawn;
+                if (redrawn.Width * (long)redrawn.Height < _c.Width * (long)_c.Height)
+                    PartFrames++;
                 if (compare)
+                {
                     Compare();
+                    ComparePartial();
+                }
             }
         }
 
@@ -168,6 +191,25 @@ public abstract class ScreenLayerTests
         }
 
         private readonly List<SKRectI> _edges = [];
+
+        private void ComparePartial()
+        {
+            var a = MemoryMarshal.Cast<byte, uint>(_a.GetPixelSpan());
+            var c = MemoryMarshal.Cast<byte, uint>(_c.GetPixelSpan());
+            if (a.SequenceEqual(c))
+                return;
+            var differ = 0;
+            var first = -1;
+            for (var i = 0; i < a.Length; i++)
+            {
+                if (a[i] == c[i])
+                    continue;
+                if (differ++ == 0)
+                    first = i;
+            }
+            if (Faults.Count < 5)
+                Faults.Add($"frame at {Game.Now:0.000} s, redrawn where it changed: {differ} pixels differ from the whole frame, first ({first % _a.Width}, {first / _a.Width})");
+        }
 
         private static bool Close(uint p, uint q)
         {
@@ -222,10 +264,13 @@ public abstract class ScreenLayerTests
         {
             _aCanvas.Dispose();
             _bCanvas.Dispose();
+            _cCanvas.Dispose();
             _a.Dispose();
             _b.Dispose();
+            _c.Dispose();
             _layered.Dispose();
             _plain.Dispose();
+            _partial.Dispose();
         }
     }
 }

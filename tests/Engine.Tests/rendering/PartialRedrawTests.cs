@@ -1,0 +1,198 @@
+using System.Runtime.InteropServices;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Tests.Support;
+using Engine.UI;
+using SkiaSharp;
+
+namespace Engine.Tests.Rendering;
+
+/// <summary>
+/// A renderer drawing onto a bitmap that keeps its last frame redraws only what changed; every change
+/// shows on the next frame exactly as a frame drawn whole shows it, and a still frame draws nothing.
+/// </summary>
+public sealed class PartialRedrawTests : IDisposable
+{
+    private readonly TestWorld _t = new(180, 320);
+    private readonly SkiaRenderer _whole = new() { DefaultFont = TestFonts.Regular };
+    private readonly SkiaRenderer _partial = new() { DefaultFont = TestFonts.Regular };
+    private readonly SKBitmap _a = new(180, 320);
+    private readonly SKBitmap _b = new(180, 320);
+    private readonly GameObject _screen;
+    private readonly Text _label;
+    private readonly Shape _box;
+    private readonly Image _badge;
+    private readonly RectTransform _content;
+    private double _now;
+
+    public PartialRedrawTests()
+    {
+        _t.Camera.BackgroundColor = Color.Black;
+        _screen = _t.World.CreateObject("Screen", _t.Canvas);
+        _screen.Transform.Stretch();
+        _screen.AddComponent<Image>().Color = new Color(1f, 0.95f, 0.85f, 0.9f);
+        _label = _t.Item("Label", 900, 200, _screen.Transform).AddComponent<Text>();
+        _label.Transform.AnchoredPosition = new Vector2(0, 800);
+        _label.Value = "Level 1";
+        _label.Color = new Color(0.2f, 0.2f, 0.3f);
+        _box = _t.Item("Box", 400, 400, _screen.Transform).AddComponent<Shape>();
+        _box.Transform.AnchoredPosition = new Vector2(-300, 300);
+        _box.Color = new Color(1f, 0f, 0f);
+        _box.CornerRadius = 60;
+        _badge = _t.Item("Badge", 200, 200, _box.Transform).AddComponent<Image>();
+        _badge.Transform.AnchoredPosition = new Vector2(0, -300);
+        _badge.Color = new Color(0f, 0.6f, 0.2f, 0.5f);
+        // A list: a masked window with content taller than itself.
+        var window = _t.Item("Window", 800, 600, _screen.Transform);
+        window.Transform.AnchoredPosition = new Vector2(0, -500);
+        window.AddComponent<RectMask2D>();
+        _content = _t.Item("Content", 700, 1500, window.Transform).Transform;
+        for (var i = 0; i < 5; i++)
+        {
+            var row = _t.Item("Row" + i, 600, 200, _content).AddComponent<Shape>();
+            row.Transform.AnchoredPosition = new Vector2(0, 600 - i * 300);
+            row.Color = new Color(0.2f * i, 0.4f, 1f - 0.2f * i);
+            row.CornerRadius = 40;
+        }
+    }
+
+    public static TheoryData<string, bool> Changes()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (var change in new[]
+        {
+            "a label's text", "a shape's colour", "a child switched off", "a child moved", "a child turned",
+            "a grandchild's colour", "a graphic switched off", "a sprite given", "a child added",
+            "a child destroyed", "the screen's own size", "a list scrolled", "a list's window narrowed",
+            "the camera's background",
+        })
+        {
+            data.Add(change, true);
+            data.Add(change, false);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_change_shows_on_the_next_frame_as_on_a_frame_drawn_whole(string change, bool layers)
+    {
+        _whole.Layers = layers;
+        _partial.Layers = layers;
+        Frames(30);
+        var before = Pixels(_a);
+
+        Change(change);
+        Frame();
+
+        Assert.NotEqual(before, Pixels(_a));
+        AssertSame();
+        // And the frame after, when a layer may be kept again.
+        Frames(2);
+        AssertSame();
+    }
+
+    [Fact]
+    public void A_still_frame_draws_nothing_and_a_small_change_draws_only_around_it()
+    {
+        // Drawn piece by piece: a change inside a kept layer draws the layer again, all of it.
+        _whole.Layers = false;
+        _partial.Layers = false;
+        Frames(30);
+        Assert.True(_partial.LastRedrawn.IsEmpty, $"a still frame drew {_partial.LastRedrawn}");
+
+        _badge.Color = new Color(0.5f, 0f, 0.5f, 0.5f);
+        Frame();
+
+        var redrawn = _partial.LastRedrawn;
+        Assert.False(redrawn.IsEmpty);
+        Assert.True(redrawn.Width * redrawn.Height < _a.Width * _a.Height / 8, $"a badge's colour redrew {redrawn}");
+        AssertSame();
+    }
+
+    [Fact]
+    public void A_target_that_lost_its_pixels_is_drawn_whole()
+    {
+        Frames(30);
+        using (var canvas = new SKCanvas(_b))
+            canvas.Clear(SKColors.Magenta);
+
+        Frame(kept: false);
+
+        Assert.Equal(new SKRectI(0, 0, _b.Width, _b.Height), _partial.LastRedrawn);
+        AssertSame();
+    }
+
+    private void Change(string change)
+    {
+        switch (change)
+        {
+            case "a label's text": _label.Value = "Level 22"; break;
+            case "a shape's colour": _box.Color = new Color(0f, 0f, 1f); break;
+            case "a child switched off": _box.GameObject.SetActive(false); break;
+            case "a child moved": _box.Transform.AnchoredPosition = new Vector2(80, 40); break;
+            case "a child turned": _box.Transform.LocalRotationZ = 20; break;
+            case "a grandchild's colour": _badge.Color = new Color(0.5f, 0f, 0.5f); break;
+            case "a graphic switched off": _box.Enabled = false; break;
+            case "a sprite given": _badge.Sprite = Checks(); break;
+            case "a child added": _t.Item("New", 200, 200, _screen.Transform).AddComponent<Shape>().Color = new Color(0, 0, 0); break;
+            case "a child destroyed": _t.World.Destroy(_box.GameObject); break;
+            case "the screen's own size": _screen.Transform.SizeDelta = new Vector2(-400, -400); break;
+            case "a list scrolled": _content.AnchoredPosition = new Vector2(0, 130); break;
+            case "a list's window narrowed": _content.Parent!.SizeDelta = new Vector2(500, 600); break;
+            case "the camera's background": _t.Camera.BackgroundColor = new Color(0f, 0f, 0.4f); break;
+        }
+    }
+
+    private void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+            Frame();
+    }
+
+    private void Frame(bool kept = true)
+    {
+        _now += 1 / 60d;
+        _t.StepAt(_now);
+        using (var canvas = new SKCanvas(_a))
+            _whole.Draw(_t.World, canvas);
+        using (var canvas = new SKCanvas(_b))
+            _partial.Draw(_t.World, canvas, keptPixels: kept);
+    }
+
+    private void AssertSame()
+    {
+        var a = MemoryMarshal.Cast<byte, uint>(_a.GetPixelSpan());
+        var b = MemoryMarshal.Cast<byte, uint>(_b.GetPixelSpan());
+        var differ = 0;
+        var first = -1;
+        for (var i = 0; i < a.Length; i++)
+        {
+            if (a[i] == b[i])
+                continue;
+            if (differ++ == 0)
+                first = i;
+        }
+        Assert.True(differ == 0, $"{differ} pixels differ from the frame drawn whole, first ({first % _a.Width}, {first / _a.Width}) {(first >= 0 ? a[first] : 0):X8} against {(first >= 0 ? b[first] : 0):X8}; last redrawn {_partial.LastRedrawn}");
+    }
+
+    private static uint[] Pixels(SKBitmap bitmap) => MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan()).ToArray();
+
+    private static Sprite Checks()
+    {
+        using var recorder = new SKPictureRecorder();
+        var canvas = recorder.BeginRecording(new SKRect(0, 0, 10, 10));
+        using var paint = new SKPaint { Color = SKColors.Navy };
+        canvas.DrawRect(0, 0, 5, 5, paint);
+        canvas.DrawRect(5, 5, 5, 5, paint);
+        return new Sprite("checks", recorder.EndRecording(), new Vector2(10, 10));
+    }
+
+    public void Dispose()
+    {
+        _whole.Dispose();
+        _partial.Dispose();
+        _a.Dispose();
+        _b.Dispose();
+    }
+}
