@@ -238,10 +238,26 @@ public sealed unsafe partial class DesktopWindow
         return new SKPoint(p.X, p.Y);
     }
 
-    /// <summary>Whether <see cref="DrawCues"/> draws anything this frame.</summary>
-    private bool CuesShown() =>
-        Emulator.GhostFinger is not null || _world.Input.Touches.Count > 0 || Emulator.Tilt != Vector2.Zero
-        || Emulator.UpsideDown || Emulator.Shaking;
+    /// <summary>Whether <see cref="DrawCues"/> draws a motion badge this frame.</summary>
+    private bool BadgesShown() => Emulator.Tilt != Vector2.Zero || Emulator.UpsideDown || Emulator.Shaking;
+
+    /// <summary>The pixels the pointer cues (the ghost finger, the fingers down) take this frame.</summary>
+    private SKRectI PointerCuePixels()
+    {
+        var scale = Math.Max(1f, _view.Height / 960f);
+        var box = SKRectI.Empty;
+        if (Emulator.GhostFinger is { } ghost)
+            box = GestureCues.Around(ToWindow(ghost), scale);
+        foreach (var touch in _world.Input.Touches)
+        {
+            var at = GestureCues.Around(ToWindow(touch.Position), scale);
+            if (box.IsEmpty)
+                box = at;
+            else
+                box.Union(at);
+        }
+        return box;
+    }
 
     private void DrawCues(SKCanvas canvas)
     {
@@ -269,7 +285,7 @@ public sealed unsafe partial class DesktopWindow
             Directory.CreateDirectory(_options.ScreenshotDirectory);
             var path = System.IO.Path.Combine(_options.ScreenshotDirectory, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
             using var surface = SKSurface.Create(new SKImageInfo(_view.Width, _view.Height));
-            _drawGame(surface.Canvas, false);
+            _drawGame(surface.Canvas, false, SKRectI.Empty);
             // The game was drawn elsewhere: the window's next frame is drawn whole.
             _lastFramePlain = false;
             using var image = surface.Snapshot();

@@ -18,10 +18,11 @@ public sealed unsafe partial class DesktopWindow : IDisposable
 {
     private readonly World _world;
     private readonly DesktopOptions _options;
-    private readonly Action<SKCanvas, bool> _drawGame;
+    private readonly Action<SKCanvas, bool, SKRectI> _drawGame;
     // The last frame drew the game alone, upright, into the presenter's pixels: the next may redraw only what changed.
     private bool _lastFramePlain;
     private Letterbox _lastView;
+    private SKRectI _lastPointerCues;
     // Made on first use: a Skia paint made before the first frame waits for the drawing library's font
     // manager (it opens every font file of the computer once), which a worker is loading meanwhile.
     private GestureCues? _lazyCues;
@@ -36,9 +37,10 @@ public sealed unsafe partial class DesktopWindow : IDisposable
 
     /// <param name="drawGame">
     /// Draws the world at <see cref="World.Screen"/> size, origin at the view's top-left; its flag says the
-    /// canvas still holds the game's last frame there, untouched, so only what changed needs drawing.
+    /// canvas still holds the game's last frame there, untouched but for the box it is given (window pixels:
+    /// where pointer cues were and will be), so only what changed and that box need drawing.
     /// </param>
-    public DesktopWindow(World world, DesktopOptions options, Action<SKCanvas, bool> drawGame)
+    public DesktopWindow(World world, DesktopOptions options, Action<SKCanvas, bool, SKRectI> drawGame)
     {
         _world = world;
         _options = options;
@@ -234,14 +236,29 @@ public sealed unsafe partial class DesktopWindow : IDisposable
         int pw, ph;
         SDL_GetWindowSizeInPixels(_window, &pw, &ph);
         var canvas = _presenter!.BeginFrame(pw, ph);
-        // Cues are drawn over the game and a turned view moves every pixel: such frames, and the frame
-        // after one, are drawn whole.
-        var plain = turn.Degrees == 0 && !CuesShown();
+        // A turned view moves every pixel and badges sit over the game: such frames, and the frame after
+        // one, are drawn whole. Pointer cues are small: where they were and will be is drawn again.
+        var plain = turn.Degrees == 0 && !BadgesShown();
         var kept = plain && _lastFramePlain && _presenter.KeepsLastFrame && _view == _lastView;
+        var pointerCues = PointerCuePixels();
+        var cueBoxes = pointerCues;
+        if (cueBoxes.IsEmpty)
+            cueBoxes = _lastPointerCues;
+        else if (!_lastPointerCues.IsEmpty)
+            cueBoxes.Union(_lastPointerCues);
         _lastFramePlain = plain;
         _lastView = _view;
+        _lastPointerCues = pointerCues;
+        var letterbox = new SKColor(0x1E, 0x1B, 0x26);
         if (!kept)
-            canvas.Clear(new SKColor(0x1E, 0x1B, 0x26));
+            canvas.Clear(letterbox);
+        else if (!cueBoxes.IsEmpty)
+        {
+            canvas.Save();
+            canvas.ClipRect(cueBoxes);
+            canvas.Clear(letterbox);
+            canvas.Restore();
+        }
         canvas.Save();
         canvas.ClipRect(SKRect.Create(_view.X, _view.Y, _view.Width, _view.Height));
         canvas.Translate(_view.X, _view.Y);
@@ -250,7 +267,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
             canvas.RotateDegrees(turn.Degrees, _view.Width / 2f, _view.Height / 2f);
             canvas.Scale(turn.Scale, turn.Scale, _view.Width / 2f, _view.Height / 2f);
         }
-        _drawGame(canvas, kept);
+        _drawGame(canvas, kept, cueBoxes);
         canvas.Restore();
         DrawCues(canvas);
         _presenter.Present();

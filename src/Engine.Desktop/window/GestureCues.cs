@@ -25,6 +25,13 @@ internal sealed class GestureCues : IDisposable
         canvas.DrawCircle(at, 22 * scale, _fill);
     }
 
+    /// <summary>The pixels a ghost or a finger drawn at <paramref name="at"/> may touch.</summary>
+    public static SKRectI Around(SKPoint at, float scale)
+    {
+        var r = 24 * scale + 2;
+        return new SKRectI((int)MathF.Floor(at.X - r), (int)MathF.Floor(at.Y - r), (int)MathF.Ceiling(at.X + r), (int)MathF.Ceiling(at.Y + r));
+    }
+
     /// <summary>A finger that is down: a filled disc.</summary>
     public void DrawFinger(SKCanvas canvas, SKPoint at, float scale)
     {

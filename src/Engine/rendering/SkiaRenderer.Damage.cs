@@ -118,7 +118,7 @@ public sealed partial class SkiaRenderer
     /// The pixels to draw this frame: all of the target unless it still holds the last frame and the two
     /// frames' pieces can be compared; empty when nothing changed. Keeps this frame's pieces for the next.
     /// </summary>
-    private SKRectI Damage(bool kept, Mathematics.Color background)
+    private SKRectI Damage(bool kept, Mathematics.Color background, SKRectI alsoRedraw)
     {
         // Pieces hidden under the last full-screen cover are not drawn.
         var shown = 0;
@@ -136,6 +136,8 @@ public sealed partial class SkiaRenderer
         var damage = SKRectI.Empty;
         if (!whole)
         {
+            alsoRedraw.Intersect(_device);
+            Add(ref damage, alsoRedraw);
             var count = Math.Max(_pieces.Count, _lastPieces.Count);
             for (var i = 0; i < count; i++)
             {

@@ -85,9 +85,11 @@ public sealed partial class SkiaRenderer : IDisposable
 
     /// <summary>
     /// Draws the world. <paramref name="keptPixels"/>: the canvas still holds what this renderer drew on it
-    /// last, with nothing drawn over it since (a window's own pixel buffer); then only what changed is drawn.
+    /// last (a window's own pixel buffer), with nothing drawn over it since except inside
+    /// <paramref name="alsoRedraw"/> (device pixels, such as a pointer cue's old and new place); then only
+    /// what changed, and that box, is drawn.
     /// </summary>
-    public void Draw(World world, SKCanvas canvas, bool keptPixels)
+    public void Draw(World world, SKCanvas canvas, bool keptPixels, SKRectI alsoRedraw = default)
     {
         var screen = world.Screen;
         _mapping = ScreenMapping.For(world);
@@ -103,7 +105,7 @@ public sealed partial class SkiaRenderer : IDisposable
         for (var i = 0; i < _canvases.Count; i++)
             FindCover(canvas, _canvases[i].Transform, Matrix4x4.Identity);
         var background = world.MainCamera is { IsAlive: true } camera ? camera.BackgroundColor : Mathematics.Color.Black;
-        var damage = Damage(keptPixels, background);
+        var damage = Damage(keptPixels, background, alsoRedraw);
         if (damage.IsEmpty)
         {
             // Nothing changed: the target shows this frame already.

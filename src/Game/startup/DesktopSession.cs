@@ -74,7 +74,7 @@ public static class DesktopSession
             _ = Task.Run(() => Warm(() => world.Resources.Preload([item])));
         _ = Task.Run(() => Warm(() => _ = world.Resources.Palette));
         SkiaRenderer? renderer = null;
-        var window = new DesktopWindow(world, WindowOptions(options, paths), (canvas, kept) => renderer?.Draw(world, canvas, kept))
+        var window = new DesktopWindow(world, WindowOptions(options, paths), (canvas, kept, alsoRedraw) => renderer?.Draw(world, canvas, kept, alsoRedraw))
         {
             TextFieldFocused = () => world.EventSystem.FocusedField is not null,
             WantsScroll = point => world.EventSystem.Raycast(point)?.GetComponentInParent<IScrollHandler>() is not null,

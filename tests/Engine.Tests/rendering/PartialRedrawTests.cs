@@ -123,6 +123,26 @@ public sealed class PartialRedrawTests : IDisposable
         AssertSame();
     }
 
+    [Fact]
+    public void A_box_drawn_over_by_the_caller_is_drawn_again()
+    {
+        Frames(30);
+        var cue = new SKRectI(40, 100, 80, 140);
+        using (var canvas = new SKCanvas(_b))
+        using (var paint = new SKPaint { Color = new SKColor(0x4D, 0xA8, 0xFF, 0x90) })
+            canvas.DrawOval(SKRect.Create(cue.Left, cue.Top, cue.Width, cue.Height), paint);
+
+        _now += 1 / 60d;
+        _t.StepAt(_now);
+        using (var canvas = new SKCanvas(_a))
+            _whole.Draw(_t.World, canvas);
+        using (var canvas = new SKCanvas(_b))
+            _partial.Draw(_t.World, canvas, keptPixels: true, alsoRedraw: cue);
+
+        Assert.True(_partial.LastRedrawn.Contains(cue), $"redrew {_partial.LastRedrawn}");
+        AssertSame();
+    }
+
     private void Change(string change)
     {
         switch (change)
