@@ -154,7 +154,7 @@ public sealed class PartialRedrawTests : IDisposable
             case "a child turned": _box.Transform.LocalRotationZ = 20; break;
             case "a grandchild's colour": _badge.Color = new Color(0.5f, 0f, 0.5f); break;
             case "a graphic switched off": _box.Enabled = false; break;
-            case "a sprite given": _badge.Sprite = Checks(); break;
+            case "a sprite given": _badge.Sprite = TestSprites.Checks(); break;
             case "a child added": _t.Item("New", 200, 200, _screen.Transform).AddComponent<Shape>().Color = new Color(0, 0, 0); break;
             case "a child destroyed": _t.World.Destroy(_box.GameObject); break;
             case "the screen's own size": _screen.Transform.SizeDelta = new Vector2(-400, -400); break;
@@ -197,16 +197,6 @@ public sealed class PartialRedrawTests : IDisposable
     }
 
     private static uint[] Pixels(SKBitmap bitmap) => MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan()).ToArray();
-
-    private static Sprite Checks()
-    {
-        using var recorder = new SKPictureRecorder();
-        var canvas = recorder.BeginRecording(new SKRect(0, 0, 10, 10));
-        using var paint = new SKPaint { Color = SKColors.Navy };
-        canvas.DrawRect(0, 0, 5, 5, paint);
-        canvas.DrawRect(5, 5, 5, 5, paint);
-        return new Sprite("checks", recorder.EndRecording(), new Vector2(10, 10));
-    }
 
     public void Dispose()
     {
