@@ -83,7 +83,7 @@ internal sealed unsafe class GlPresenter : ISurfacePresenter
     private static long ResourceBudget(int pixelWidth, int pixelHeight) =>
         Math.Max(16L << 20, 4L * 4 * pixelWidth * pixelHeight);
 
-    public void Present()
+    public void Present(SKRectI? part = null)
     {
         _gr.Flush();
         _gr.Submit();

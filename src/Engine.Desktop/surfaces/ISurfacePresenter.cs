@@ -14,7 +14,8 @@ internal interface ISurfacePresenter : IDisposable
     /// <summary>Whether the canvas of the last <see cref="BeginFrame"/> still holds the frame presented before it.</summary>
     bool KeepsLastFrame { get; }
 
-    void Present();
+    /// <summary>Puts the frame on screen: all of it, or only <paramref name="part"/> (pixels) where the presenter keeps its frames.</summary>
+    void Present(SKRectI? part = null);
 
     /// <summary>Bytes the drawing library keeps on the graphics device (textures, atlases, buffers); 0 when drawing on the CPU.</summary>
     long DeviceResourceBytes { get; }

@@ -4,75 +4,99 @@ using static SDL.SDL3;
 
 namespace Engine.Desktop.Surfaces;
 
-/// <summary>Draws on the CPU into a Skia bitmap and shows it through an SDL streaming texture.</summary>
+/// <summary>
+/// Draws on the CPU straight into the window's own pixels (SDL's window surface: on X11 an image shared
+/// with the display server) and puts on screen only the part a frame drew. The pixels stay between
+/// frames, so a frame may draw only what changed.
+/// </summary>
 internal sealed unsafe class RasterPresenter : ISurfacePresenter
 {
-    private readonly SDL_Renderer* _renderer;
-    private SDL_Texture* _texture;
+    private readonly SDL_Window* _window;
+    private SDL_Surface* _pixels;
+    private nint _pixelData;
     private SKSurface? _surface;
     private int _width;
     private int _height;
 
-    private RasterPresenter(SDL_Renderer* renderer)
+    private RasterPresenter(SDL_Window* window)
     {
-        _renderer = renderer;
+        _window = window;
     }
 
     public string Name => "raster";
 
     public long DeviceResourceBytes => 0;
 
+    public bool KeepsLastFrame { get; private set; }
+
     public static RasterPresenter? TryCreate(SDL_Window* window, out string failure)
     {
-        // SDL's own software renderer keeps the whole path on the CPU (no GL driver loaded at all).
-        var renderer = SDL_CreateRenderer(window, "software");
-        if (renderer == null)
-            renderer = SDL_CreateRenderer(window, (byte*)null);
-        if (renderer == null)
+        var surface = SDL_GetWindowSurface(window);
+        if (surface == null)
         {
-            failure = "no SDL renderer: " + SDL_GetError();
+            failure = "no window surface: " + SDL_GetError();
+            return null;
+        }
+        if (ColorType(surface->format) is null)
+        {
+            failure = $"the window's pixels are {surface->format}, not 32-bit";
             return null;
         }
         failure = "";
-        return new RasterPresenter(renderer);
+        return new RasterPresenter(window);
     }
-
-    public bool KeepsLastFrame { get; private set; }
 
     public SKCanvas BeginFrame(int pixelWidth, int pixelHeight)
     {
-        // The frame is drawn into our own pixels and copied to the window: they stay as they were.
-        KeepsLastFrame = _surface is not null && pixelWidth == _width && pixelHeight == _height;
+        // SDL makes the surface anew when the window's size changes.
+        var pixels = SDL_GetWindowSurface(_window);
+        if (pixels == null)
+            throw new InvalidOperationException("SDL lost the window's surface: " + SDL_GetError());
+        KeepsLastFrame = _surface is not null && pixels == _pixels && (nint)pixels->pixels == _pixelData
+            && pixels->w == _width && pixels->h == _height;
         if (_surface is null || !KeepsLastFrame)
         {
             _surface?.Dispose();
-            if (_texture != null)
-                SDL_DestroyTexture(_texture);
-            _width = pixelWidth;
-            _height = pixelHeight;
-            // ARGB8888 in SDL's naming is the same byte order as Skia's BGRA8888 on little-endian machines.
-            _texture = SDL_CreateTexture(_renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, SDL_TextureAccess.SDL_TEXTUREACCESS_STREAMING, pixelWidth, pixelHeight);
-            _surface = SKSurface.Create(new SKImageInfo(pixelWidth, pixelHeight, SKColorType.Bgra8888, SKAlphaType.Premul))
-                ?? throw new InvalidOperationException($"Skia could not make a {pixelWidth}x{pixelHeight} surface");
+            _pixels = pixels;
+            _pixelData = (nint)pixels->pixels;
+            _width = pixels->w;
+            _height = pixels->h;
+            var info = new SKImageInfo(_width, _height, ColorType(pixels->format) ?? SKColorType.Bgra8888, SKAlphaType.Premul);
+            _surface = SKSurface.Create(info, _pixelData, pixels->pitch)
+                ?? throw new InvalidOperationException($"Skia could not draw into the {_width}x{_height} window");
         }
         return _surface.Canvas;
     }
 
-    public void Present()
+    public void Present(SKRectI? part = null)
     {
         if (_surface is null)
             return;
-        using var pixmap = _surface.PeekPixels();
-        SDL_UpdateTexture(_texture, null, pixmap.GetPixels(), pixmap.RowBytes);
-        SDL_RenderTexture(_renderer, _texture, null, null);
-        SDL_RenderPresent(_renderer);
+        _surface.Canvas.Flush();
+        if (part is not { } box || !KeepsLastFrame)
+        {
+            SDL_UpdateWindowSurface(_window);
+            return;
+        }
+        box.Intersect(new SKRectI(0, 0, _width, _height));
+        if (box.IsEmpty)
+            return;
+        var rect = new SDL_Rect { x = box.Left, y = box.Top, w = box.Width, h = box.Height };
+        SDL_UpdateWindowSurfaceRects(_window, &rect, 1);
     }
+
+    /// <summary>Skia's name for the window's pixel order (little-endian: SDL's ARGB8888 is B, G, R, A in memory).</summary>
+    private static SKColorType? ColorType(SDL_PixelFormat format) => format switch
+    {
+        SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888 or SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888 => SKColorType.Bgra8888,
+        SDL_PixelFormat.SDL_PIXELFORMAT_XBGR8888 or SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888 => SKColorType.Rgba8888,
+        _ => null,
+    };
 
     public void Dispose()
     {
         _surface?.Dispose();
-        if (_texture != null)
-            SDL_DestroyTexture(_texture);
-        SDL_DestroyRenderer(_renderer);
+        _surface = null;
+        SDL_DestroyWindowSurface(_window);
     }
 }

@@ -88,6 +88,8 @@ public sealed unsafe partial class DesktopWindow
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
                 OnWindowStateEvent(SDL_EventType.SDL_EVENT_WINDOW_EXPOSED);
+                // The display may have lost what it showed of the window: the next frame goes up whole.
+                _lastFramePlain = false;
                 _redraw.Force();
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN:

@@ -18,7 +18,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
 {
     private readonly World _world;
     private readonly DesktopOptions _options;
-    private readonly Action<SKCanvas, bool, SKRectI> _drawGame;
+    private readonly GameDrawing _drawGame;
     // The last frame drew the game alone, upright, into the presenter's pixels: the next may redraw only what changed.
     private bool _lastFramePlain;
     private Letterbox _lastView;
@@ -35,12 +35,8 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     private readonly RedrawDecision _redraw = new();
     private SdlTextInput? _textInput;
 
-    /// <param name="drawGame">
-    /// Draws the world at <see cref="World.Screen"/> size, origin at the view's top-left; its flag says the
-    /// canvas still holds the game's last frame there, untouched but for the box it is given (window pixels:
-    /// where pointer cues were and will be), so only what changed and that box need drawing.
-    /// </param>
-    public DesktopWindow(World world, DesktopOptions options, Action<SKCanvas, bool, SKRectI> drawGame)
+    /// <param name="drawGame">Draws the world at <see cref="World.Screen"/> size, origin at the view's top-left.</param>
+    public DesktopWindow(World world, DesktopOptions options, GameDrawing drawGame)
     {
         _world = world;
         _options = options;
@@ -267,10 +263,18 @@ public sealed unsafe partial class DesktopWindow : IDisposable
             canvas.RotateDegrees(turn.Degrees, _view.Width / 2f, _view.Height / 2f);
             canvas.Scale(turn.Scale, turn.Scale, _view.Width / 2f, _view.Height / 2f);
         }
-        _drawGame(canvas, kept, cueBoxes);
+        var drawn = _drawGame(canvas, kept, cueBoxes);
         canvas.Restore();
         DrawCues(canvas);
-        _presenter.Present();
+        if (kept)
+        {
+            // Only what this frame drew goes to the screen: the game's part and the cues' old and new boxes.
+            if (!cueBoxes.IsEmpty)
+                drawn = drawn.IsEmpty ? cueBoxes : SKRectI.Union(drawn, cueBoxes);
+            _presenter.Present(drawn);
+        }
+        else
+            _presenter.Present();
         var spent = _clock.Elapsed - started;
         DrawTime += spent;
         if (FramesDrawn > 0)

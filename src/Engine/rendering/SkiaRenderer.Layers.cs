@@ -158,7 +158,9 @@ public sealed partial class SkiaRenderer
         layer.LastUsed = _frame;
         // A part that changed at its last records (a screen whose content is scrolling, the scene around two
         // sliding screens) is looked at again only every few frames: recording it costs a walk of its tree.
-        if (layer.ChangedRecords >= 2 && _frame - layer.RecordedAt < BusyRecordInterval)
+        // The wait doubles with each change, so a part that changed twice (a list's card pressed, then let
+        // go as the finger drags the list) is looked at again soon and kept.
+        if (layer.ChangedRecords >= 2 && _frame - layer.RecordedAt < Math.Min(BusyRecordInterval, 1 << Math.Min(layer.ChangedRecords - 1, 5)))
         {
             _decisions.Add((t, null));
             return null;

@@ -12,6 +12,7 @@ using Engine.Resources;
 using Engine.Settings;
 using Game.Localization;
 using Game.Platform.Host;
+using SkiaSharp;
 
 namespace Game.Startup;
 
@@ -74,7 +75,13 @@ public static class DesktopSession
             _ = Task.Run(() => Warm(() => world.Resources.Preload([item])));
         _ = Task.Run(() => Warm(() => _ = world.Resources.Palette));
         SkiaRenderer? renderer = null;
-        var window = new DesktopWindow(world, WindowOptions(options, paths), (canvas, kept, alsoRedraw) => renderer?.Draw(world, canvas, kept, alsoRedraw))
+        var window = new DesktopWindow(world, WindowOptions(options, paths), (canvas, kept, alsoRedraw) =>
+        {
+            if (renderer is null)
+                return SKRectI.Empty;
+            renderer.Draw(world, canvas, kept, alsoRedraw);
+            return renderer.LastRedrawn;
+        })
         {
             TextFieldFocused = () => world.EventSystem.FocusedField is not null,
             WantsScroll = point => world.EventSystem.Raycast(point)?.GetComponentInParent<IScrollHandler>() is not null,

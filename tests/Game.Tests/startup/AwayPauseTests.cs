@@ -21,7 +21,7 @@ public sealed class AwayPauseTests
     {
         var game = new GameWorld();
         // The window is only built, never opened: its events come from the test.
-        var window = new DesktopWindow(game.World, new DesktopOptions(), (_, _, _) => { });
+        var window = new DesktopWindow(game.World, new DesktopOptions(), (_, _, _) => SkiaSharp.SKRectI.Empty);
         AwayPause.Follow(window, game.World);
         game.StartLevel(1);
         game.RunUntil(2);
@@ -47,7 +47,7 @@ public sealed class AwayPauseTests
     public void A_minimized_window_that_also_lost_the_focus_stays_paused_until_both_come_back()
     {
         var game = new GameWorld();
-        var window = new DesktopWindow(game.World, new DesktopOptions(), (_, _, _) => { });
+        var window = new DesktopWindow(game.World, new DesktopOptions(), (_, _, _) => SkiaSharp.SKRectI.Empty);
         var pause = AwayPause.Follow(window, game.World);
 
         window.OnWindowStateEvent(SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED);
