@@ -65,6 +65,22 @@ internal sealed record FrameScenario(string Name, int Frames, Action Enter, Func
                 rig.Frame();
                 return true;
             }),
+            // As a player scrolls it: a finger presses a card, the list takes the drag and follows the finger.
+            new("level list dragged by a finger", 60, () =>
+            {
+                rig.ShowLevelList();
+                rig.Steps(SlideFrames);
+                rig.World.Input.FingerDown(0, new System.Numerics.Vector2(GameRig.Width / 2f, GameRig.Height / 2f));
+            }, i =>
+            {
+                var y = GameRig.Height / 2f + 150 * MathF.Sin(i * 0.1f);
+                rig.World.Input.FingerMove(0, new System.Numerics.Vector2(GameRig.Width / 2f, y));
+                rig.Frame();
+                if (i == 59)
+                    rig.World.Input.FingerUp(0, new System.Numerics.Vector2(GameRig.Width / 2f, y));
+                // The first frames press the card and let it go again.
+                return i >= 5;
+            }),
         };
         foreach (var level in levels)
         {

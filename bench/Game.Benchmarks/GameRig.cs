@@ -88,11 +88,14 @@ internal sealed class GameRig : IDisposable
             Frame();
     }
 
-    /// <summary>The level list slides in as its button brings it: from the start screen, which slides out.</summary>
+    /// <summary>
+    /// The level list slides in as its button brings it: from the start screen, which slides out (gone back
+    /// to first if need be: a list shown over the list would pile a second one on it, round after round).
+    /// </summary>
     public void ShowLevelList()
     {
-        if (Screens.CurrentPanel is { _PanelName: ScreenNames.StartPanel })
-            Screens.HidePanel(ScreenNames.StartPanel);
+        GoToStart();
+        Screens.HidePanel(ScreenNames.StartPanel);
         Screens.ShowPanel(ScreenNames.LevelPanel, ScreenNames.StartPanel);
     }
 

@@ -160,10 +160,11 @@ public sealed class InputEmulator
     {
         get
         {
-            foreach (var t in _input.Touches)
+            var touches = _input.Touches;
+            for (var i = 0; i < touches.Count; i++)
             {
-                if (t.FingerId == SecondFinger)
-                    return t.Position;
+                if (touches[i].FingerId == SecondFinger)
+                    return touches[i].Position;
             }
             return MousePosition;
         }

@@ -250,9 +250,10 @@ public sealed unsafe partial class DesktopWindow
         var box = SKRectI.Empty;
         if (Emulator.GhostFinger is { } ghost)
             box = GestureCues.Around(ToWindow(ghost), scale);
-        foreach (var touch in _world.Input.Touches)
+        var touches = _world.Input.Touches;
+        for (var i = 0; i < touches.Count; i++)
         {
-            var at = GestureCues.Around(ToWindow(touch.Position), scale);
+            var at = GestureCues.Around(ToWindow(touches[i].Position), scale);
             if (box.IsEmpty)
                 box = at;
             else
@@ -266,8 +267,9 @@ public sealed unsafe partial class DesktopWindow
         var scale = Math.Max(1f, _view.Height / 960f);
         if (Emulator.GhostFinger is { } ghost)
             Cues.DrawGhost(canvas, ToWindow(ghost), scale);
-        foreach (var touch in _world.Input.Touches)
-            Cues.DrawFinger(canvas, ToWindow(touch.Position), scale);
+        var touches = _world.Input.Touches;
+        for (var i = 0; i < touches.Count; i++)
+            Cues.DrawFinger(canvas, ToWindow(touches[i].Position), scale);
         var slot = 0;
         if (Emulator.Tilt != Vector2.Zero)
             Cues.DrawBadge(canvas, BadgeSpot(slot++, scale), MotionCue.Tilt, scale, Emulator.Tilt.X, Emulator.Tilt.Y);

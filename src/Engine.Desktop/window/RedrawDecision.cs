@@ -38,8 +38,9 @@ public sealed class RedrawDecision
         hash.Add(viewDegrees);
         hash.Add(emulator.GhostFinger ?? new Vector2(float.NaN));
         hash.Add(input.TouchCount);
-        foreach (var touch in input.Touches)
-            hash.Add(touch.Position);
+        var touches = input.Touches;
+        for (var i = 0; i < touches.Count; i++)
+            hash.Add(touches[i].Position);
         // The badge's phone leans by whole degrees.
         hash.Add(MathF.Round(emulator.Tilt.X));
         hash.Add(MathF.Round(emulator.Tilt.Y));

@@ -82,15 +82,19 @@ public sealed class KeyboardNavigator : Component
     protected override void Update()
     {
         var input = World.Input;
-        foreach (var touch in input.Touches)
+        // Index loops: a foreach over the read-only lists would box an enumerator every frame a finger is down.
+        var touches = input.Touches;
+        for (var i = 0; i < touches.Count; i++)
         {
-            if (touch.Phase == TouchPhase.Began && touch.FingerId != KeyboardFinger)
+            if (touches[i].Phase == TouchPhase.Began && touches[i].FingerId != KeyboardFinger)
                 Focused = null;
         }
         // A focused text field keeps its own keys, but for F1: the help comes and goes from anywhere.
         var fieldHasKeys = World.EventSystem.FocusedField is not null;
-        foreach (var press in input.KeysDown)
+        var keys = input.KeysDown;
+        for (var i = 0; i < keys.Count; i++)
         {
+            var press = keys[i];
             if (press.Key == Key.F1)
                 Screens.Meta.HelpPanel.Toggle();
             else if (!fieldHasKeys)
