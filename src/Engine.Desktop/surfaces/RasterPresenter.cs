@@ -62,7 +62,7 @@ internal sealed unsafe class RasterPresenter : ISurfacePresenter
             _width = pixels->w;
             _height = pixels->h;
             var info = new SKImageInfo(_width, _height, ColorType(pixels->format) ?? SKColorType.Bgra8888, SKAlphaType.Premul);
-            _surface = Environment.GetEnvironmentVariable("SIDEWISE_PRIVATE") is not null ? SKSurface.Create(info) : SKSurface.Create(info, _pixelData, pixels->pitch)
+            _surface = SKSurface.Create(info, _pixelData, pixels->pitch)
                 ?? throw new InvalidOperationException($"Skia could not draw into the {_width}x{_height} window");
         }
         return _surface.Canvas;
@@ -73,11 +73,6 @@ internal sealed unsafe class RasterPresenter : ISurfacePresenter
         if (_surface is null)
             return;
         _surface.Canvas.Flush();
-        if (Environment.GetEnvironmentVariable("SIDEWISE_PRIVATE") is not null)
-        {
-            using var pm = _surface.PeekPixels();
-            Buffer.MemoryCopy((void*)pm.GetPixels(), (void*)_pixelData, (long)_height * _pixels->pitch, (long)_height * pm.RowBytes);
-        }
         if (part is not { } box || !KeepsLastFrame)
         {
             SDL_UpdateWindowSurface(_window);

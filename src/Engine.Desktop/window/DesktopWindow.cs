@@ -263,9 +263,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
             canvas.RotateDegrees(turn.Degrees, _view.Width / 2f, _view.Height / 2f);
             canvas.Scale(turn.Scale, turn.Scale, _view.Width / 2f, _view.Height / 2f);
         }
-        var t0 = _clock.Elapsed;
         var drawn = _drawGame(canvas, kept, cueBoxes);
-        var t1 = _clock.Elapsed;
         canvas.Restore();
         DrawCues(canvas);
         if (kept)
@@ -278,7 +276,6 @@ public sealed unsafe partial class DesktopWindow : IDisposable
         else
             _presenter.Present();
         var spent = _clock.Elapsed - started;
-        Console.Error.WriteLine($"TT {kept} {(t0 - started).TotalMilliseconds:0.000} {(t1 - t0).TotalMilliseconds:0.000} {(_clock.Elapsed - t1).TotalMilliseconds:0.000} {drawn.Width}x{drawn.Height}");
         DrawTime += spent;
         if (FramesDrawn > 0)
         {
