@@ -4,17 +4,18 @@ namespace Game.Benchmarks;
 
 /// <summary>
 /// `-- --frames [ROUNDS] [LEVELS]`: what drawn frames of the real game cost (redrawing what changed, as the
-/// window's CPU surface does; `--whole-frames` draws every frame whole, as on GL), against an empty frame and a
-/// frame that clears and copies one full-screen picture, all in the same run. The scenarios take turns
-/// round after round, so a machine that is busy with something else slows all of them alike and the
-/// ratios stay true. After ROUNDS rounds the scenarios whose mean is not yet known to 5 % take more turns
-/// (with the baselines), up to <see cref="MaxExtraRounds"/>. Prints mean, median, 99th percentile, the error of the mean and the ratio to the
-/// one-picture frame.
+/// window's CPU surface does; `--whole-frames` draws every frame whole, as on GL), against an empty frame
+/// and a frame that clears and copies one full-screen picture, all in the same run. After a few seconds of
+/// untimed turns, the scenarios take turns round after round, so a machine that is busy with something
+/// else slows all of them alike and the ratios stay true. After ROUNDS rounds the scenarios whose mean is
+/// not yet known to 5 % take more turns (with the baselines), up to <see cref="MaxExtraRounds"/>. Prints
+/// mean, median, 99th percentile, the error of the mean and the ratio to the one-picture frame.
 /// </summary>
 internal static class FrameTimes
 {
     private const int MaxExtraRounds = 200;
     private const double ErrorGoal = 5;
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(4);
 
     public static int Run(int rounds, int levels, bool keepsPixels)
     {
@@ -22,7 +23,12 @@ internal static class FrameTimes
         using var picture = FrameScenario.FullScreenPicture(rig);
         var scenarios = FrameScenario.All(rig, picture, Enumerable.Range(1, levels).ToList());
         var samples = scenarios.Select(_ => new List<double>()).ToList();
-        RunRound(scenarios, null, null);
+        // Untimed rounds first, for at least a few seconds: the runtime compiles hot code again, optimized, a
+        // while after its first calls, and a short run would time the code before that.
+        var warm = Stopwatch.StartNew();
+        do
+            RunRound(scenarios, null, null);
+        while (warm.Elapsed < WarmUp);
         var round = 0;
         while (round < rounds)
         {
