@@ -15,6 +15,8 @@ internal sealed unsafe class RasterPresenter : ISurfacePresenter
     private SDL_Surface* _pixels;
     private nint _pixelData;
     private SKSurface? _surface;
+    // Where a frame goes while SDL cannot give the window's pixels (it is tried again every frame).
+    private SKSurface? _nowhere;
     private int _width;
     private int _height;
 
@@ -51,7 +53,17 @@ internal sealed unsafe class RasterPresenter : ISurfacePresenter
         // SDL makes the surface anew when the window's size changes.
         var pixels = SDL_GetWindowSurface(_window);
         if (pixels == null)
-            throw new InvalidOperationException("SDL lost the window's surface: " + SDL_GetError());
+        {
+            _surface?.Dispose();
+            _surface = null;
+            KeepsLastFrame = false;
+            if (_nowhere is null || _nowhere.Canvas.DeviceClipBounds.Width != pixelWidth || _nowhere.Canvas.DeviceClipBounds.Height != pixelHeight)
+            {
+                _nowhere?.Dispose();
+                _nowhere = SKSurface.Create(new SKImageInfo(Math.Max(1, pixelWidth), Math.Max(1, pixelHeight)));
+            }
+            return _nowhere.Canvas;
+        }
         KeepsLastFrame = _surface is not null && pixels == _pixels && (nint)pixels->pixels == _pixelData
             && pixels->w == _width && pixels->h == _height;
         if (_surface is null || !KeepsLastFrame)
@@ -95,6 +107,7 @@ internal sealed unsafe class RasterPresenter : ISurfacePresenter
 
     public void Dispose()
     {
+        _nowhere?.Dispose();
         _surface?.Dispose();
         _surface = null;
         SDL_DestroyWindowSurface(_window);
