@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Desktop.Input;
 using Engine.Input;
+using Engine.Rendering;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -252,13 +253,7 @@ public sealed unsafe partial class DesktopWindow
             box = GestureCues.Around(ToWindow(ghost), scale);
         var touches = _world.Input.Touches;
         for (var i = 0; i < touches.Count; i++)
-        {
-            var at = GestureCues.Around(ToWindow(touches[i].Position), scale);
-            if (box.IsEmpty)
-                box = at;
-            else
-                box.Union(at);
-        }
+            box = PixelBoxes.Join(box, GestureCues.Around(ToWindow(touches[i].Position), scale));
         return box;
     }
 

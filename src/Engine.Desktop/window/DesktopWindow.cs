@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Desktop.Input;
 using Engine.Desktop.Surfaces;
+using Engine.Rendering;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -237,11 +238,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
         var plain = turn.Degrees == 0 && !BadgesShown();
         var kept = plain && _lastFramePlain && _presenter.KeepsLastFrame && _view == _lastView;
         var pointerCues = PointerCuePixels();
-        var cueBoxes = pointerCues;
-        if (cueBoxes.IsEmpty)
-            cueBoxes = _lastPointerCues;
-        else if (!_lastPointerCues.IsEmpty)
-            cueBoxes.Union(_lastPointerCues);
+        var cueBoxes = PixelBoxes.Join(pointerCues, _lastPointerCues);
         _lastFramePlain = plain;
         _lastView = _view;
         _lastPointerCues = pointerCues;
@@ -269,9 +266,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
         if (kept)
         {
             // Only what this frame drew goes to the screen: the game's part and the cues' old and new boxes.
-            if (!cueBoxes.IsEmpty)
-                drawn = drawn.IsEmpty ? cueBoxes : SKRectI.Union(drawn, cueBoxes);
-            _presenter.Present(drawn);
+            _presenter.Present(PixelBoxes.Join(drawn, cueBoxes));
         }
         else
             _presenter.Present();

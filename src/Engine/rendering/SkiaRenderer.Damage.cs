@@ -137,7 +137,7 @@ public sealed partial class SkiaRenderer
         if (!whole)
         {
             alsoRedraw.Intersect(_device);
-            Add(ref damage, alsoRedraw);
+            damage = PixelBoxes.Join(damage, alsoRedraw);
             var count = Math.Max(_pieces.Count, _lastPieces.Count);
             for (var i = 0; i < count; i++)
             {
@@ -146,9 +146,9 @@ public sealed partial class SkiaRenderer
                 if (now && before && _pieces[i].SameAs(_lastPieces[i]))
                     continue;
                 if (now)
-                    Add(ref damage, _pieces[i].Pixels);
+                    damage = PixelBoxes.Join(damage, _pieces[i].Pixels);
                 if (before)
-                    Add(ref damage, _lastPieces[i].Pixels);
+                    damage = PixelBoxes.Join(damage, _lastPieces[i].Pixels);
             }
             // A shape's antialiased edge cut by the box may round differently: take such pieces in whole.
             for (var grown = !damage.IsEmpty; grown;)
@@ -170,15 +170,5 @@ public sealed partial class SkiaRenderer
         _lastGeneration = _generation;
         LastRedrawn = whole ? _device : damage;
         return LastRedrawn;
-
-        static void Add(ref SKRectI box, in SKRectI pixels)
-        {
-            if (pixels.IsEmpty)
-                return;
-            if (box.IsEmpty)
-                box = pixels;
-            else
-                box.Union(pixels);
-        }
     }
 }

@@ -388,7 +388,7 @@ public sealed partial class SkiaRenderer
             var component = components[i];
             if (component is Graphic graphic)
             {
-                if (!graphic.Enabled || !graphic.IsAlive || rect.Width <= 0 || rect.Height <= 0)
+                if (!Drawn(graphic, rect))
                     continue;
                 var painted = frame.MapRect(_painter.Extent(graphic, rect.Width, rect.Height));
                 if (clip is { } c)

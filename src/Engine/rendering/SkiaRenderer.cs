@@ -223,7 +223,7 @@ public sealed partial class SkiaRenderer : IDisposable
             var component = components[i];
             if (component is Graphic graphic)
             {
-                if (!graphic.Enabled || !graphic.IsAlive || rect.Width <= 0 || rect.Height <= 0)
+                if (!Drawn(graphic, rect))
                     continue;
                 var index = _graphicIndex++;
                 GraphicPiece(graphic, frame, rect, index);
@@ -257,6 +257,10 @@ public sealed partial class SkiaRenderer : IDisposable
             _renderingLayers--;
         _base = outer;
     }
+
+    /// <summary>Whether the graphic paints at all: on, alive, in a rectangle with an area (all three walks ask alike).</summary>
+    private static bool Drawn(Graphic graphic, in RectF rect) =>
+        graphic.Enabled && graphic.IsAlive && rect.Width > 0 && rect.Height > 0;
 
     /// <summary>
     /// Clips to a mask's rectangle: an upright one to whole pixels (a sharp edge that costs nothing to
@@ -297,7 +301,7 @@ public sealed partial class SkiaRenderer : IDisposable
             var component = components[i];
             if (component is Graphic graphic)
             {
-                if (!graphic.Enabled || !graphic.IsAlive || rect.Width <= 0 || rect.Height <= 0)
+                if (!Drawn(graphic, rect))
                     continue;
                 if (_graphicIndex++ < _firstShown && _layerDepth == 0)
                     continue;

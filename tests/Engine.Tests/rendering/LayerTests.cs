@@ -18,36 +18,16 @@ public sealed class LayerTests : IDisposable
     private readonly SkiaRenderer _plain = new() { DefaultFont = TestFonts.Regular, Layers = false };
     private readonly SKBitmap _a = new(180, 320);
     private readonly SKBitmap _b = new(180, 320);
-    private readonly GameObject _screen;
-    private readonly Text _label;
-    private readonly Shape _box;
-    private readonly Image _badge;
+    private readonly ChangingScreen _screen;
     private double _now;
 
     public LayerTests()
     {
         _t.Camera.BackgroundColor = Color.Black;
-        _screen = _t.World.CreateObject("Screen", _t.Canvas);
-        _screen.Transform.Stretch();
-        _screen.AddComponent<Image>().Color = new Color(1f, 0.95f, 0.85f);
-        _label = _t.Item("Label", 900, 200, _screen.Transform).AddComponent<Text>();
-        _label.Transform.AnchoredPosition = new Vector2(0, 600);
-        _label.Value = "Level 1";
-        _label.Color = new Color(0.2f, 0.2f, 0.3f);
-        _box = _t.Item("Box", 400, 400, _screen.Transform).AddComponent<Shape>();
-        _box.Color = new Color(1f, 0f, 0f);
-        _box.CornerRadius = 60;
-        _badge = _t.Item("Badge", 300, 300, _box.Transform).AddComponent<Image>();
-        _badge.Transform.AnchoredPosition = new Vector2(0, -500);
-        _badge.Color = new Color(0f, 0.6f, 0.2f);
+        _screen = new ChangingScreen(_t);
     }
 
-    public static TheoryData<string> Changes => new()
-    {
-        "a label's text", "a shape's colour", "a child switched off", "a child moved", "a child turned",
-        "a grandchild's colour", "a graphic switched off", "a sprite given", "a child added", "a child destroyed",
-        "the screen's own size",
-    };
+    public static TheoryData<string> Changes => new(ChangingScreen.Changes);
 
     [Theory]
     [MemberData(nameof(Changes))]
@@ -57,7 +37,7 @@ public sealed class LayerTests : IDisposable
         Assert.NotEqual(0, _layered.LayerCount);
         var before = Pixels(_a);
 
-        Change(change);
+        _screen.Change(change);
         Frame();
 
         Assert.NotEqual(before, Pixels(_a));
@@ -71,7 +51,7 @@ public sealed class LayerTests : IDisposable
     public void A_kept_screen_that_moves_is_copied_to_its_new_place(float x, float y)
     {
         Frames(4);
-        _screen.Transform.AnchoredPosition = new Vector2(x, y);
+        _screen.Screen.Transform.AnchoredPosition = new Vector2(x, y);
         Frames(3);
 
         Assert.NotEqual(0, _layered.LayerCount);
@@ -83,7 +63,7 @@ public sealed class LayerTests : IDisposable
     {
         for (var i = 0; i < 6; i++)
         {
-            _box.Transform.LocalRotationZ = i * 5;
+            _screen.Box.Transform.LocalRotationZ = i * 5;
             Frame();
             Assert.Equal(0, _layered.LayerCount);
             AssertSame();
@@ -92,24 +72,6 @@ public sealed class LayerTests : IDisposable
         Frames(60);
         Assert.NotEqual(0, _layered.LayerCount);
         AssertSame();
-    }
-
-    private void Change(string change)
-    {
-        switch (change)
-        {
-            case "a label's text": _label.Value = "Level 22"; break;
-            case "a shape's colour": _box.Color = new Color(0f, 0f, 1f); break;
-            case "a child switched off": _box.GameObject.SetActive(false); break;
-            case "a child moved": _box.Transform.AnchoredPosition = new Vector2(80, 40); break;
-            case "a child turned": _box.Transform.LocalRotationZ = 20; break;
-            case "a grandchild's colour": _badge.Color = new Color(0.5f, 0f, 0.5f); break;
-            case "a graphic switched off": _box.Enabled = false; break;
-            case "a sprite given": _badge.Sprite = TestSprites.Checks(); break;
-            case "a child added": _t.Item("New", 200, 200, _screen.Transform).AddComponent<Shape>().Color = new Color(0, 0, 0); break;
-            case "a child destroyed": _t.World.Destroy(_box.GameObject); break;
-            case "the screen's own size": _screen.Transform.SizeDelta = new Vector2(-400, -400); break;
-        }
     }
 
     private void Frames(int count)

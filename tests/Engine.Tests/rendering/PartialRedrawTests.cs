@@ -18,32 +18,23 @@ public sealed class PartialRedrawTests : IDisposable
     private readonly SkiaRenderer _partial = new() { DefaultFont = TestFonts.Regular };
     private readonly SKBitmap _a = new(180, 320);
     private readonly SKBitmap _b = new(180, 320);
-    private readonly GameObject _screen;
-    private readonly Text _label;
-    private readonly Shape _box;
-    private readonly Image _badge;
+    private readonly ChangingScreen _screen;
     private readonly RectTransform _content;
     private double _now;
 
     public PartialRedrawTests()
     {
         _t.Camera.BackgroundColor = Color.Black;
-        _screen = _t.World.CreateObject("Screen", _t.Canvas);
-        _screen.Transform.Stretch();
-        _screen.AddComponent<Image>().Color = new Color(1f, 0.95f, 0.85f, 0.9f);
-        _label = _t.Item("Label", 900, 200, _screen.Transform).AddComponent<Text>();
-        _label.Transform.AnchoredPosition = new Vector2(0, 800);
-        _label.Value = "Level 1";
-        _label.Color = new Color(0.2f, 0.2f, 0.3f);
-        _box = _t.Item("Box", 400, 400, _screen.Transform).AddComponent<Shape>();
-        _box.Transform.AnchoredPosition = new Vector2(-300, 300);
-        _box.Color = new Color(1f, 0f, 0f);
-        _box.CornerRadius = 60;
-        _badge = _t.Item("Badge", 200, 200, _box.Transform).AddComponent<Image>();
-        _badge.Transform.AnchoredPosition = new Vector2(0, -300);
-        _badge.Color = new Color(0f, 0.6f, 0.2f, 0.5f);
+        // The screen half see-through and its pieces moved apart, so each change stays in its own corner.
+        _screen = new ChangingScreen(_t);
+        _screen.Background.Color = new Color(1f, 0.95f, 0.85f, 0.9f);
+        _screen.Label.Transform.AnchoredPosition = new Vector2(0, 800);
+        _screen.Box.Transform.AnchoredPosition = new Vector2(-300, 300);
+        _screen.Badge.Transform.SizeDelta = new Vector2(200, 200);
+        _screen.Badge.Transform.AnchoredPosition = new Vector2(0, -300);
+        _screen.Badge.Color = new Color(0f, 0.6f, 0.2f, 0.5f);
         // A list: a masked window with content taller than itself.
-        var window = _t.Item("Window", 800, 600, _screen.Transform);
+        var window = _t.Item("Window", 800, 600, _screen.Screen.Transform);
         window.Transform.AnchoredPosition = new Vector2(0, -500);
         window.AddComponent<RectMask2D>();
         _content = _t.Item("Content", 700, 1500, window.Transform).Transform;
@@ -59,13 +50,7 @@ public sealed class PartialRedrawTests : IDisposable
     public static TheoryData<string, bool> Changes()
     {
         var data = new TheoryData<string, bool>();
-        foreach (var change in new[]
-        {
-            "a label's text", "a shape's colour", "a child switched off", "a child moved", "a child turned",
-            "a grandchild's colour", "a graphic switched off", "a sprite given", "a child added",
-            "a child destroyed", "the screen's own size", "a list scrolled", "a list's window narrowed",
-            "the camera's background",
-        })
+        foreach (var change in ChangingScreen.Changes.Concat(["a list scrolled", "a list's window narrowed", "the camera's background"]))
         {
             data.Add(change, true);
             data.Add(change, false);
@@ -101,7 +86,7 @@ public sealed class PartialRedrawTests : IDisposable
         Frames(30);
         Assert.True(_partial.LastRedrawn.IsEmpty, $"a still frame drew {_partial.LastRedrawn}");
 
-        _badge.Color = new Color(0.5f, 0f, 0.5f, 0.5f);
+        _screen.Badge.Color = new Color(0.5f, 0f, 0.5f, 0.5f);
         Frame();
 
         var redrawn = _partial.LastRedrawn;
@@ -147,20 +132,10 @@ public sealed class PartialRedrawTests : IDisposable
     {
         switch (change)
         {
-            case "a label's text": _label.Value = "Level 22"; break;
-            case "a shape's colour": _box.Color = new Color(0f, 0f, 1f); break;
-            case "a child switched off": _box.GameObject.SetActive(false); break;
-            case "a child moved": _box.Transform.AnchoredPosition = new Vector2(80, 40); break;
-            case "a child turned": _box.Transform.LocalRotationZ = 20; break;
-            case "a grandchild's colour": _badge.Color = new Color(0.5f, 0f, 0.5f); break;
-            case "a graphic switched off": _box.Enabled = false; break;
-            case "a sprite given": _badge.Sprite = TestSprites.Checks(); break;
-            case "a child added": _t.Item("New", 200, 200, _screen.Transform).AddComponent<Shape>().Color = new Color(0, 0, 0); break;
-            case "a child destroyed": _t.World.Destroy(_box.GameObject); break;
-            case "the screen's own size": _screen.Transform.SizeDelta = new Vector2(-400, -400); break;
             case "a list scrolled": _content.AnchoredPosition = new Vector2(0, 130); break;
             case "a list's window narrowed": _content.Parent!.SizeDelta = new Vector2(500, 600); break;
             case "the camera's background": _t.Camera.BackgroundColor = new Color(0f, 0f, 0.4f); break;
+            default: _screen.Change(change); break;
         }
     }
 
