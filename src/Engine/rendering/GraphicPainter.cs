@@ -176,7 +176,7 @@ internal sealed class GraphicPainter : IDisposable
 
     /// <summary>
     /// Whether the image, drawn with the canvas's current matrix, paints every pixel of
-    /// <paramref name="device"/> with an opaque bitmap, so nothing drawn before it can show.
+    /// <paramref name="device"/> with an opaque bitmap or fill, so nothing drawn before it can show.
     /// </summary>
     public bool Covers(SKCanvas canvas, Image image, float width, float height, SKRectI device)
     {
@@ -184,16 +184,24 @@ internal sealed class GraphicPainter : IDisposable
         return !box.IsEmpty && box.Contains(device);
     }
 
-    /// <summary>The pixels the image, drawn with the canvas's current matrix, paints with an opaque bitmap; empty if none.</summary>
+    /// <summary>The pixels the image, drawn with the canvas's current matrix, paints opaque (a bitmap or a plain fill); empty if none.</summary>
     public SKRectI OpaqueBox(SKCanvas canvas, Image image, float width, float height)
     {
         var color = image.Color;
-        if (color.A < 1f || color.R < 1f || color.G < 1f || color.B < 1f || image.PreserveAspect)
-            return SKRectI.Empty;
-        if (image.Sprite is not { Picture: not null } sprite || sprite.Size.X <= 0 || sprite.Size.Y <= 0)
-            return SKRectI.Empty;
         var m = canvas.TotalMatrix;
-        if (m.ScaleX <= 0 || m.ScaleY <= 0 || m.SkewX != 0 || m.SkewY != 0 || m.Persp0 != 0 || m.Persp1 != 0)
+        if (color.A < 1f || m.ScaleX <= 0 || m.ScaleY <= 0 || m.SkewX != 0 || m.SkewY != 0 || m.Persp0 != 0 || m.Persp1 != 0)
+            return SKRectI.Empty;
+        if (image.Sprite is not { } fillOnly || fillOnly.Size.X <= 0 || fillOnly.Size.Y <= 0)
+        {
+            // A plain fill: the pixels wholly inside it (its antialiased edge is not opaque).
+            var fill = m.MapRect(new SKRect(0, 0, width, height));
+            var inner = new SKRectI((int)MathF.Ceiling(fill.Left - 1e-3f), (int)MathF.Ceiling(fill.Top - 1e-3f),
+                (int)MathF.Floor(fill.Right + 1e-3f), (int)MathF.Floor(fill.Bottom + 1e-3f));
+            return inner.Width > 0 && inner.Height > 0 ? inner : SKRectI.Empty;
+        }
+        if (color.R < 1f || color.G < 1f || color.B < 1f || image.PreserveAspect)
+            return SKRectI.Empty;
+        if (image.Sprite is not { Picture: not null } sprite)
             return SKRectI.Empty;
         var w = (int)MathF.Round(width * m.ScaleX);
         var h = (int)MathF.Round(height * m.ScaleY);

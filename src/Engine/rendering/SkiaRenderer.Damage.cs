@@ -30,6 +30,10 @@ public sealed partial class SkiaRenderer
     private SKRect _pieceClip;
     // A part too large to keep was asked to be kept: what it draws is not known in advance.
     private bool _unlisted;
+    // Where pieces under turned masks paint, this frame and the last: Skia rounds a turned mask's antialiased
+    // edge a level apart once any other clip meets it, so a redrawn box that reaches them makes the frame whole.
+    private SKRectI _turnedPixels;
+    private SKRectI _lastTurnedPixels;
 
     /// <summary>
     /// One thing the frame draws onto the target, with what decides its pixels. <paramref name="Copies"/>:
@@ -56,6 +60,7 @@ public sealed partial class SkiaRenderer
         _pieces.Clear();
         _pieceClip = _device;
         _unlisted = false;
+        _turnedPixels = SKRectI.Empty;
     }
 
     /// <summary>A graphic the frame draws at <paramref name="index"/> unless a cover hides it.</summary>
@@ -111,6 +116,8 @@ public sealed partial class SkiaRenderer
         var pixels = new SKRectI((int)MathF.Floor(painted.Left) - PieceMargin, (int)MathF.Floor(painted.Top) - PieceMargin,
             (int)MathF.Ceiling(painted.Right) + PieceMargin, (int)MathF.Ceiling(painted.Bottom) + PieceMargin);
         pixels.Intersect(_device);
+        if (_turnedMasks > 0)
+            _turnedPixels = PixelBoxes.Join(_turnedPixels, pixels);
         return pixels;
     }
 
@@ -163,7 +170,10 @@ public sealed partial class SkiaRenderer
                 }
             }
         }
+        if (!whole && (damage.IntersectsWith(_turnedPixels) || damage.IntersectsWith(_lastTurnedPixels)))
+            whole = true;
         (_lastPieces, _pieces) = (_pieces, _lastPieces);
+        _lastTurnedPixels = _turnedPixels;
         _lastKept = !_unlisted;
         _lastDevice = _device;
         _lastBase = _base;

@@ -16,6 +16,8 @@ public sealed partial class SkiaRenderer
     // While the covers are found: inside how many layers drawn this frame, and under how many masks.
     private int _renderingLayers;
     private int _maskedCovers;
+    // Masks turned or skewed clip along an antialiased edge: nothing under them hides anything.
+    private int _turnedMasks;
 
     private void BeginOccluders()
     {
@@ -23,20 +25,31 @@ public sealed partial class SkiaRenderer
         _lastOccluder = -1;
         _renderingLayers = 0;
         _maskedCovers = 0;
+        _turnedMasks = 0;
     }
 
-    /// <summary>A kept opaque layer, met while the covers are found: it covers the screen or hides a part of it.</summary>
+    /// <summary>
+    /// A kept opaque layer, met while the covers are found: it covers the screen or hides a part of it. Under
+    /// upright masks (a scrolled list's content) it hides only what shows through them.
+    /// </summary>
     private void Occlude(Layer layer, in SKMatrix frame)
     {
-        if (LayerCovers(layer, frame))
+        if (_maskedCovers == 0 && LayerCovers(layer, frame))
         {
             _firstShown = _graphicIndex;
             return;
         }
-        if (_renderingLayers > 0 || _maskedCovers > 0)
+        if (_renderingLayers > 0 || _turnedMasks > 0)
             return;
         var pixels = OpaqueOnScreen(layer, frame);
         pixels.Intersect(_device);
+        if (_maskedCovers > 0)
+        {
+            // An upright mask clips to its rectangle moved to whole pixels, as drawing it does.
+            var clip = _pieceClip;
+            pixels.Intersect(new SKRectI((int)ScreenMapping.Pixel(clip.Left), (int)ScreenMapping.Pixel(clip.Top),
+                (int)ScreenMapping.Pixel(clip.Right), (int)ScreenMapping.Pixel(clip.Bottom)));
+        }
         if (pixels.IsEmpty)
             return;
         _occluders.Add((_graphicIndex, pixels));

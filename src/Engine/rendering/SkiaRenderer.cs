@@ -236,12 +236,16 @@ public sealed partial class SkiaRenderer : IDisposable
             else if (component is RectMask2D { Enabled: true, IsAlive: true })
                 clips = true;
         }
-        // What a mask clips covers at most the mask's rectangle: nothing under it counts as a cover.
+        // What a mask clips covers at most the mask's rectangle: nothing under it covers the screen (a kept
+        // opaque layer under upright masks still hides what shows through them: see Occlude).
         var before = _firstShown;
         var outerClip = _pieceClip;
+        var turned = clips && !Upright(frame);
         if (clips)
         {
             _maskedCovers++;
+            if (turned)
+                _turnedMasks++;
             EnterMask(frame, rect);
         }
         var children = t.Children;
@@ -251,6 +255,8 @@ public sealed partial class SkiaRenderer : IDisposable
         {
             _firstShown = before;
             _maskedCovers--;
+            if (turned)
+                _turnedMasks--;
             LeaveMask(outerClip);
         }
         if (rendering)
@@ -269,7 +275,7 @@ public sealed partial class SkiaRenderer : IDisposable
     private static void Mask(SKCanvas canvas, in SKMatrix frame, in RectF rect)
     {
         var box = new SKRect(0, 0, Math.Max(0, rect.Width), Math.Max(0, rect.Height));
-        if (frame.SkewX == 0 && frame.SkewY == 0 && frame.Persp0 == 0 && frame.Persp1 == 0)
+        if (Upright(frame))
         {
             var pixels = frame.MapRect(box);
             canvas.ResetMatrix();
@@ -279,6 +285,9 @@ public sealed partial class SkiaRenderer : IDisposable
         canvas.SetMatrix(frame);
         canvas.ClipRect(box, SKClipOperation.Intersect, antialias: true);
     }
+
+    private static bool Upright(in SKMatrix frame) =>
+        frame.SkewX == 0 && frame.SkewY == 0 && frame.Persp0 == 0 && frame.Persp1 == 0;
 
     private void DrawTree(SKCanvas canvas, RectTransform t, in Matrix4x4 parentToWorld, bool layerRoot = false)
     {

@@ -58,6 +58,67 @@ public sealed class LayerTests : IDisposable
         AssertSame();
     }
 
+    [Theory]
+    [InlineData("upright")]
+    [InlineData("window turned")]
+    [InlineData("window inside a narrower mask")]
+    [InlineData("content narrower than its window")]
+    [InlineData("content fill see-through")]
+    [InlineData("content fill a picture")]
+    public void A_scrolling_opaque_list_hides_only_what_its_window_shows_of_it(string list)
+    {
+        // A list over the screen's box: what the window does not show of the box, and of the screen under
+        // the window's edge, must still be drawn; a renderer that keeps its pixels must agree too.
+        using var keeping = new SkiaRenderer { DefaultFont = TestFonts.Regular };
+        using var kept = new SKBitmap(180, 320);
+        var holder = _screen.Screen.Transform;
+        if (list == "window inside a narrower mask")
+        {
+            var outer = _t.Item("Outer", 700, 1400, holder);
+            outer.AddComponent<RectMask2D>();
+            holder = outer.Transform;
+        }
+        var window = _t.Item("Window", 1000, 1300, holder);
+        window.Transform.AnchoredPosition = new Vector2(10.3f, -150.6f);
+        window.AddComponent<RectMask2D>();
+        if (list == "window turned")
+            window.Transform.LocalRotationZ = 8;
+        var content = _t.Item("Content", list == "content narrower than its window" ? 700 : 1000, 3000, window.Transform);
+        var fill = content.AddComponent<Image>();
+        fill.Color = list == "content fill see-through" ? new Color(0.9f, 0.9f, 1f, 0.8f) : new Color(0.9f, 0.9f, 1f);
+        if (list == "content fill a picture")
+            fill.Sprite = TestSprites.Opaque();
+        // Turned back inside the turned window: clipped along the window's slanted edges.
+        if (list == "window turned")
+            content.Transform.LocalRotationZ = -8;
+        for (var i = 0; i < 8; i++)
+        {
+            var row = _t.Item("Row" + i, 800, 250, content.Transform).AddComponent<Shape>();
+            row.Transform.AnchoredPosition = new Vector2(0, 1300 - i * 360);
+            row.Color = new Color(0.1f * i, 0.5f, 1f - 0.1f * i);
+            row.CornerRadius = 50;
+        }
+
+        for (var frame = 0; frame < 12; frame++)
+        {
+            // Still at first (the content is kept), then scrolled five pixels further each frame.
+            if (frame >= 4)
+                content.Transform.AnchoredPosition = new Vector2(0, (frame - 3) * 35.5f);
+            // A frame drawn whole paints every pixel: none of the last frame's may stand in for one it hid.
+            using (var canvas = new SKCanvas(_a))
+                canvas.Clear(SKColors.Magenta);
+            Frame();
+            using (var canvas = new SKCanvas(kept))
+                keeping.Draw(_t.World, canvas, keptPixels: frame > 0);
+            // Layers round antialiased edges a few levels apart from pieces drawn one by one; what the
+            // list hides wrongly shows the black under the screen, or the screen instead of the list.
+            AssertClose(_a, _b, 32, $"frame {frame}");
+            Assert.Equal(Pixels(_a), Pixels(kept));
+        }
+        // Turned back by a float's rounding, the content is not exactly upright, so it is never kept.
+        Assert.Equal(list != "window turned", _layered.LayerCount > 0);
+    }
+
     [Fact]
     public void A_screen_that_changes_every_frame_is_drawn_piece_by_piece_and_a_still_one_is_kept()
     {
@@ -102,6 +163,20 @@ public sealed class LayerTests : IDisposable
         }
         // A stray antialiased edge pixel may round the other way (see the screens' layer tests); no more.
         Assert.True(differ <= 4, $"{differ} pixels differ from the frame drawn piece by piece");
+    }
+
+    private static void AssertClose(SKBitmap first, SKBitmap second, int levels, string when)
+    {
+        var a = MemoryMarshal.Cast<byte, uint>(first.GetPixelSpan());
+        var b = MemoryMarshal.Cast<byte, uint>(second.GetPixelSpan());
+        for (var i = 0; i < a.Length; i++)
+        {
+            for (var shift = 0; shift < 32; shift += 8)
+            {
+                var apart = Math.Abs((int)((a[i] >> shift) & 0xFF) - (int)((b[i] >> shift) & 0xFF));
+                Assert.True(apart <= levels, $"{when}: ({i % first.Width}, {i / first.Width}) is {a[i]:X8}, drawn piece by piece {b[i]:X8}");
+            }
+        }
     }
 
     private static uint[] Pixels(SKBitmap bitmap) => MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan()).ToArray();

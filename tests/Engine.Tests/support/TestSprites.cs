@@ -17,6 +17,17 @@ public static class TestSprites
         return new Sprite("checks", recorder.EndRecording(), new Vector2(10, 10));
     }
 
+    /// <summary>A 10 x 10 picture with no see-through pixel: cream with a navy band across.</summary>
+    public static Sprite Opaque()
+    {
+        using var recorder = new SKPictureRecorder();
+        var canvas = recorder.BeginRecording(new SKRect(0, 0, 10, 10));
+        canvas.Clear(new SKColor(0xFF, 0xF3, 0xDD));
+        using var paint = new SKPaint { Color = SKColors.Navy };
+        canvas.DrawRect(0, 4, 10, 2, paint);
+        return new Sprite("opaque", recorder.EndRecording(), new Vector2(10, 10));
+    }
+
     public static Sprite Make(string name, float width = 100, float height = 100)
     {
         using var recorder = new SKPictureRecorder();
