@@ -287,12 +287,12 @@ public sealed partial class SkiaRenderer
         }
         layer.Redraw();
         var target = surface.Canvas;
-        target.Clear(SKColors.Transparent);
         var outerBase = _base;
         var outerPixels = _layerPixels;
         var outerOpaque = _layerOpaque;
         var outerMasks = _masks;
         _base = SKMatrix.Concat(SKMatrix.CreateTranslation(-pixels.Left, -pixels.Top), _base);
+        ClearAround(target, RootFill(target, t, parentToWorld));
         _layerPixels = new SKRectI(0, 0, pixels.Width, pixels.Height);
         _layerOpaque = SKRectI.Empty;
         _masks = 0;
@@ -314,6 +314,42 @@ public sealed partial class SkiaRenderer
         layer.Generation = _generation;
         layer.Valid = true;
         return true;
+    }
+
+    /// <summary>
+    /// The pixels the root's first graphic, drawn before anything else of the layer, paints opaque (a list's
+    /// content with a fill of its own): they need no clearing first.
+    /// </summary>
+    private SKRectI RootFill(SKCanvas target, RectTransform t, in Matrix4x4 parentToWorld)
+    {
+        var components = t.GameObject.Components;
+        var rect = t.Rect;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Graphic graphic || !Drawn(graphic, rect))
+                continue;
+            if (graphic is not Image image)
+                return SKRectI.Empty;
+            target.SetMatrix(SKMatrix.Concat(_base, _mapping.RectFrame(t.LocalMatrix * parentToWorld, rect)));
+            var box = _painter.OpaqueBox(target, image, rect.Width, rect.Height);
+            target.ResetMatrix();
+            return box;
+        }
+        return SKRectI.Empty;
+    }
+
+    /// <summary>Clears the layer's bitmap to see-through, all but <paramref name="covered"/>.</summary>
+    private static void ClearAround(SKCanvas target, SKRectI covered)
+    {
+        if (covered.IsEmpty)
+        {
+            target.Clear(SKColors.Transparent);
+            return;
+        }
+        target.Save();
+        target.ClipRect(SKRect.Create(covered.Left, covered.Top, covered.Width, covered.Height), SKClipOperation.Difference);
+        target.Clear(SKColors.Transparent);
+        target.Restore();
     }
 
     /// <summary>The whole pixels the subtree paints, with a margin (empty when it paints nothing); none when too many to keep.</summary>

@@ -120,6 +120,29 @@ public sealed class LayerTests : IDisposable
     }
 
     [Fact]
+    public void A_kept_part_with_a_fill_of_its_own_drawn_again_keeps_nothing_of_its_last_look_beside_the_fill()
+    {
+        // The fill paints over its own pixels, so only what lies beside it is cleared before drawing again.
+        var card = _t.Item("Card", 1000, 1400);
+        card.AddComponent<Image>().Color = new Color(0.9f, 0.9f, 1f);
+        var tab = _t.Item("Tab", 200, 200, card.Transform).AddComponent<Shape>();
+        tab.Color = new Color(0.1f, 0.5f, 0.2f);
+        tab.Transform.AnchoredPosition = new Vector2(560, 0);
+        // The screen beside it turning its box all along, so the card is kept on its own.
+        for (var i = 0; i < 40; i++)
+        {
+            _screen.Box.Transform.LocalRotationZ = i;
+            Frame();
+            if (i == 20)
+                tab.Transform.AnchoredPosition = new Vector2(440, 300);
+        }
+
+        Assert.NotEqual(0, _layered.LayerCount);
+        // Edges may round a few levels apart (see above); the tab left behind would show whole.
+        AssertClose(_a, _b, 32, "after the tab moved");
+    }
+
+    [Fact]
     public void A_screen_that_changes_every_frame_is_drawn_piece_by_piece_and_a_still_one_is_kept()
     {
         for (var i = 0; i < 6; i++)
