@@ -30,16 +30,18 @@ public sealed partial class SkiaRenderer
 
     /// <summary>
     /// A kept opaque layer, met while the covers are found: it covers the screen or hides a part of it. Under
-    /// upright masks (a scrolled list's content) it hides only what shows through them.
+    /// upright masks (a scrolled list's content) it hides only what shows through them (on the CPU).
     /// </summary>
-    private void Occlude(Layer layer, in SKMatrix frame)
+    private void Occlude(Layer layer, in SKMatrix frame, bool gpu)
     {
         if (_maskedCovers == 0 && LayerCovers(layer, frame))
         {
             _firstShown = _graphicIndex;
             return;
         }
-        if (_renderingLayers > 0 || _turnedMasks > 0)
+        // A list's window hides little of what is under it, and on the GPU the clip with a hole that hiding
+        // takes costs more than drawing what is under it.
+        if (_renderingLayers > 0 || _turnedMasks > 0 || (gpu && _maskedCovers > 0))
             return;
         var pixels = OpaqueOnScreen(layer, frame);
         pixels.Intersect(_device);

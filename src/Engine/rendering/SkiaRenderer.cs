@@ -206,7 +206,7 @@ public sealed partial class SkiaRenderer : IDisposable
                 // A layer kept whole: its graphics count as one, and an opaque one hides what is under it.
                 KeptLayerPiece(layer, frame, _graphicIndex);
                 if (!layer.OpaquePixels.IsEmpty)
-                    Occlude(layer, frame);
+                    Occlude(layer, frame, canvas.Context is not null);
                 _graphicIndex += layer.DrawnGraphics;
                 _base = outer;
                 return;
