@@ -42,6 +42,10 @@ public readonly struct ScreenMapping
     /// </summary>
     public static float Pixel(float position) => MathF.Floor(position + 0.5f);
 
+    /// <summary>A rectangle with each edge moved to its nearest whole pixel, as an upright mask clips.</summary>
+    public static SKRectI PixelBox(SKRect rect) =>
+        new((int)Pixel(rect.Left), (int)Pixel(rect.Top), (int)Pixel(rect.Right), (int)Pixel(rect.Bottom));
+
     /// <summary>
     /// The Skia matrix of an item's rectangle: (0, 0) is the rectangle's top-left corner, x runs right and
     /// y runs down over the rectangle in its own units. Depth is dropped, so turns about x or y project flat.

@@ -52,6 +52,9 @@ public sealed partial class SkiaRenderer
             && a.Persp2 == b.Persp2;
     }
 
+    // The pixels this frame draws (all of the target, or the box of what changed).
+    private SKRectI _redrawn;
+
     /// <summary>The pixels of the target the last frame drew: all of it, a part, or none when nothing had changed.</summary>
     public SKRectI LastRedrawn { get; private set; }
 
@@ -81,7 +84,23 @@ public sealed partial class SkiaRenderer
             return;
         var at = SKMatrix.CreateTranslation(frame.TransX + layer.Offset.X, frame.TransY + layer.Offset.Y);
         var pixels = SKRect.Create(at.TransX, at.TransY, layer.Size.Width, layer.Size.Height);
-        _pieces.Add(new Piece(layer, layer.Draws, at, _pieceClip, layer.Size.Width, layer.Size.Height, OnScreen(pixels), first + layer.DrawnGraphics - 1, Copies: true));
+        _pieces.Add(new Piece(layer, layer.Draws, at, _pieceClip, layer.Size.Width, layer.Size.Height, CopiedOnScreen(pixels), first + layer.DrawnGraphics - 1, Copies: true));
+    }
+
+    /// <summary>
+    /// The pixels a kept layer's copy lands on: its corner stands on a whole pixel and upright masks clip
+    /// to whole pixels, so no margin is needed. A margin would make a list scrolled under a mask redraw a
+    /// ring of what is around it, a row of pixels at a time. Under a turned mask, the usual margin.
+    /// </summary>
+    private SKRectI CopiedOnScreen(SKRect copied)
+    {
+        if (_turnedMasks > 0)
+            return OnScreen(copied);
+        var pixels = new SKRectI((int)MathF.Floor(copied.Left), (int)MathF.Floor(copied.Top),
+            (int)MathF.Ceiling(copied.Right), (int)MathF.Ceiling(copied.Bottom));
+        pixels.Intersect(ScreenMapping.PixelBox(_pieceClip));
+        pixels.Intersect(_device);
+        return pixels.IsEmpty ? SKRectI.Empty : pixels;
     }
 
     /// <summary>A layer drawn into its bitmap this frame and then copied: a new look wherever it paints.</summary>
@@ -106,6 +125,20 @@ public sealed partial class SkiaRenderer
     }
 
     private void LeaveMask(in SKRect outer) => _pieceClip = outer;
+
+    /// <summary>
+    /// Whether a frame drawn in part leaves the graphic out: nothing it paints reaches the redrawn box, so
+    /// it is not handed to Skia at all (a frame that scrolls a list touches none of the header's pieces).
+    /// </summary>
+    private bool OutsideRedrawn(Graphic graphic, in SKMatrix frame, in RectF rect)
+    {
+        if (_redrawn == _device || frame.Persp0 != 0 || frame.Persp1 != 0)
+            return false;
+        var painted = frame.MapRect(_painter.Extent(graphic, rect.Width, rect.Height));
+        var pixels = new SKRectI((int)MathF.Floor(painted.Left) - PieceMargin, (int)MathF.Floor(painted.Top) - PieceMargin,
+            (int)MathF.Ceiling(painted.Right) + PieceMargin, (int)MathF.Ceiling(painted.Bottom) + PieceMargin);
+        return !pixels.IntersectsWith(_redrawn);
+    }
 
     /// <summary>The whole pixels of the device a piece painting <paramref name="painted"/> may touch.</summary>
     private SKRectI OnScreen(SKRect painted)

@@ -48,9 +48,7 @@ public sealed partial class SkiaRenderer
         if (_maskedCovers > 0)
         {
             // An upright mask clips to its rectangle moved to whole pixels, as drawing it does.
-            var clip = _pieceClip;
-            pixels.Intersect(new SKRectI((int)ScreenMapping.Pixel(clip.Left), (int)ScreenMapping.Pixel(clip.Top),
-                (int)ScreenMapping.Pixel(clip.Right), (int)ScreenMapping.Pixel(clip.Bottom)));
+            pixels.Intersect(ScreenMapping.PixelBox(_pieceClip));
         }
         if (pixels.IsEmpty)
             return;
@@ -65,7 +63,8 @@ public sealed partial class SkiaRenderer
         var painted = frame.MapRect(_painter.Extent(graphic, width, height));
         var box = new SKRectI((int)MathF.Floor(painted.Left) - 1, (int)MathF.Floor(painted.Top) - 1,
             (int)MathF.Ceiling(painted.Right) + 1, (int)MathF.Ceiling(painted.Bottom) + 1);
-        box.Intersect(_device);
+        // Only what this frame draws counts: a list's window may be all that is redrawn, and all of it hidden.
+        box.Intersect(_redrawn);
         if (box.IsEmpty)
             return;
         _unhidden.SetRect(box);

@@ -114,6 +114,7 @@ public sealed partial class SkiaRenderer : IDisposable
             EndLayers();
             return;
         }
+        _redrawn = damage;
         if (damage != _device)
         {
             canvas.ResetMatrix();
@@ -313,6 +314,8 @@ public sealed partial class SkiaRenderer : IDisposable
                 if (!Drawn(graphic, rect))
                     continue;
                 if (_graphicIndex++ < _firstShown && _layerDepth == 0)
+                    continue;
+                if (_layerDepth == 0 && OutsideRedrawn(graphic, frame, rect))
                     continue;
                 canvas.SetMatrix(frame);
                 if (_layerDepth == 0 && _graphicIndex <= _lastOccluder)

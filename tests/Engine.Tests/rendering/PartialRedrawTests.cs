@@ -96,6 +96,26 @@ public sealed class PartialRedrawTests : IDisposable
     }
 
     [Fact]
+    public void A_still_neighbour_the_redrawn_box_reaches_into_is_painted_again_there()
+    {
+        // A plain fill on whole pixels lands the same however it is cut, so the box drawn around the badge's
+        // change takes in only a strip of it: that strip must be painted again, not left showing the screen.
+        // 7.1 units to a pixel: pixels 77 to 87 across, 100 to 130 down, one column inside the box.
+        var neighbour = _t.Item("Neighbour", 71, 213, _screen.Screen.Transform).AddComponent<Image>();
+        neighbour.Transform.AnchoredPosition = new Vector2(-56.8f, 319.5f);
+        neighbour.Color = new Color(0.1f, 0.1f, 0.5f);
+        _whole.Layers = false;
+        _partial.Layers = false;
+        Frames(30);
+
+        _screen.Badge.Color = new Color(0.5f, 0f, 0.5f, 0.5f);
+        Frame();
+
+        
+        AssertSame();
+    }
+
+    [Fact]
     public void A_target_that_lost_its_pixels_is_drawn_whole()
     {
         Frames(30);
