@@ -134,11 +134,13 @@ public sealed partial class SkiaRenderer
     {
         if (_redrawn == _device || frame.Persp0 != 0 || frame.Persp1 != 0)
             return false;
-        var painted = frame.MapRect(_painter.Extent(graphic, rect.Width, rect.Height));
-        var pixels = new SKRectI((int)MathF.Floor(painted.Left) - PieceMargin, (int)MathF.Floor(painted.Top) - PieceMargin,
-            (int)MathF.Ceiling(painted.Right) + PieceMargin, (int)MathF.Ceiling(painted.Bottom) + PieceMargin);
-        return !pixels.IntersectsWith(_redrawn);
+        return !Reach(frame.MapRect(_painter.Extent(graphic, rect.Width, rect.Height))).IntersectsWith(_redrawn);
     }
+
+    /// <summary>The whole pixels something painting <paramref name="painted"/> may touch, antialiased edges included.</summary>
+    private static SKRectI Reach(SKRect painted) =>
+        new((int)MathF.Floor(painted.Left) - PieceMargin, (int)MathF.Floor(painted.Top) - PieceMargin,
+            (int)MathF.Ceiling(painted.Right) + PieceMargin, (int)MathF.Ceiling(painted.Bottom) + PieceMargin);
 
     /// <summary>The whole pixels of the device a piece painting <paramref name="painted"/> may touch.</summary>
     private SKRectI OnScreen(SKRect painted)
@@ -146,8 +148,7 @@ public sealed partial class SkiaRenderer
         painted.Intersect(_pieceClip);
         if (painted.IsEmpty)
             return SKRectI.Empty;
-        var pixels = new SKRectI((int)MathF.Floor(painted.Left) - PieceMargin, (int)MathF.Floor(painted.Top) - PieceMargin,
-            (int)MathF.Ceiling(painted.Right) + PieceMargin, (int)MathF.Ceiling(painted.Bottom) + PieceMargin);
+        var pixels = Reach(painted);
         pixels.Intersect(_device);
         if (_turnedMasks > 0)
             _turnedPixels = PixelBoxes.Join(_turnedPixels, pixels);
