@@ -30,6 +30,12 @@ internal sealed class GraphicPainter : IDisposable
         _owner = owner;
     }
 
+    /// <summary>
+    /// Set while a layer is drawn: its pictures are made bitmaps at once, as they will be on the screen from
+    /// the next frame on, so a layer kept a long while shows them as drawing them straight would.
+    /// </summary>
+    public bool IntoLayer { get; set; }
+
     public void Paint(SKCanvas canvas, Graphic graphic, float width, float height)
     {
         switch (graphic)
@@ -240,7 +246,7 @@ internal sealed class GraphicPainter : IDisposable
             return null;
         var width = (int)MathF.Round(MathF.Abs(dest.Width * m.ScaleX));
         var height = (int)MathF.Round(MathF.Abs(dest.Height * m.ScaleY));
-        return _pictures.Get(sprite, picture, width, height);
+        return _pictures.Get(sprite, picture, width, height, now: IntoLayer);
     }
 
     /// <summary>A paint carrying the tint: alpha in its colour, non-white colours as a multiplying filter; none when plain.</summary>

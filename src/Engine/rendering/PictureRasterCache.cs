@@ -52,16 +52,17 @@ internal sealed class PictureRasterCache : IDisposable
     /// <summary>
     /// The bitmap of the picture at this pixel size once it has been asked for at that size on two frames
     /// in a row (or twice in one); none before (draw the picture itself then). A picture that only passes
-    /// through a size, growing and then shrinking back, is not made a bitmap for it.
+    /// through a size, growing and then shrinking back, is not made a bitmap for it. <paramref name="now"/>:
+    /// made at the first asking (the picture is drawn into a layer that is kept while it stands still).
     /// </summary>
-    public SKImage? Get(Sprite sprite, SKPicture picture, int width, int height)
+    public SKImage? Get(Sprite sprite, SKPicture picture, int width, int height, bool now = false)
     {
         if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
             return null;
         ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, (sprite, width, height), out var known);
         var previous = entry.LastUsed;
         entry.LastUsed = _frame;
-        if (known && entry.Image is null && previous >= _frame - 1)
+        if (entry.Image is null && (now || (known && previous >= _frame - 1)))
             entry.Image = Rasterize(sprite, picture, width, height);
         return entry.Image;
     }

@@ -293,9 +293,11 @@ public sealed partial class SkiaRenderer
         _layerOpaque = SKRectI.Empty;
         _masks = 0;
         _layerDepth++;
+        _painter.IntoLayer = true;
         var first = _graphicIndex;
         DrawTree(target, t, parentToWorld, layerRoot: true);
         _layerDepth--;
+        _painter.IntoLayer = _layerDepth > 0;
         layer.DrawnGraphics = _graphicIndex - first;
         layer.OpaquePixels = _layerOpaque;
         _base = outerBase;

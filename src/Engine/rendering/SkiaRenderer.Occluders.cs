@@ -84,6 +84,13 @@ public sealed partial class SkiaRenderer
         }
         if (_unhidden.IsEmpty)
             return;
+        // A shape or a vector picture cut by a clip with a hole comes out a level apart at its antialiased
+        // edges: drawn whole, what is hidden is painted over by the cover all the same.
+        if (!_painter.CopiesPixels(graphic, frame, width, height))
+        {
+            _painter.Paint(canvas, graphic, width, height);
+            return;
+        }
         canvas.Save();
         canvas.ClipRegion(_unhidden);
         _painter.Paint(canvas, graphic, width, height);
