@@ -8,8 +8,9 @@ namespace Engine.Rendering;
 /// A large part of the tree (a screen, a list's content) kept as one bitmap while nothing in it changes,
 /// so a frame copies it instead of drawing its pieces. Whether it changed is read from a record of
 /// everything in the subtree that drawing looks at: each object's transform version and active flag,
-/// its children and components, each graphic's version and switches, and the root's size (the root's
-/// own place is not in it: a layer that only moves is copied to its new place).
+/// its children, its graphics and masks in order with each graphic's version and switches, and the
+/// root's size. The root's own place is not in it (a layer that only moves is copied to its new place),
+/// nor are components that draw nothing (a slide's tween coming and going leaves a screen kept).
 /// </summary>
 internal sealed class Layer : IDisposable
 {
@@ -190,7 +191,7 @@ internal sealed class Layer : IDisposable
         var obj = t.GameObject;
         var components = obj.Components;
         var children = t.Children;
-        Put(obj, components.Count, children.Count);
+        Put(obj, 0, children.Count);
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])

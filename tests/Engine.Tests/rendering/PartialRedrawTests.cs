@@ -96,6 +96,19 @@ public sealed class PartialRedrawTests : IDisposable
     }
 
     [Fact]
+    public void A_part_that_draws_nothing_put_on_a_kept_screen_leaves_it_kept()
+    {
+        // A slide's tween comes onto a screen and goes when it ends: the screen looks the same throughout.
+        Frames(30);
+
+        _screen.Screen.AddComponent<CanvasGroup>();
+        Frame();
+
+        Assert.True(_partial.LastRedrawn.IsEmpty, $"a component that draws nothing redrew {_partial.LastRedrawn}");
+        AssertSame();
+    }
+
+    [Fact]
     public void A_still_neighbour_the_redrawn_box_reaches_into_is_painted_again_there()
     {
         // A plain fill on whole pixels lands the same however it is cut, so the box drawn around the badge's

@@ -34,7 +34,7 @@ public sealed class ChangingScreen
     public static readonly string[] Changes =
     [
         "a label's text", "a shape's colour", "a child switched off", "a child moved", "a child turned",
-        "a grandchild's colour", "a graphic switched off", "a sprite given", "a child added", "a child destroyed",
+        "a grandchild's colour", "a graphic switched off", "a graphic added beside another", "a sprite given", "a child added", "a child destroyed",
         "the screen's own size",
     ];
 
@@ -55,6 +55,7 @@ public sealed class ChangingScreen
             case "a child turned": Box.Transform.LocalRotationZ = 20; break;
             case "a grandchild's colour": Badge.Color = new Color(0.5f, 0f, 0.5f); break;
             case "a graphic switched off": Box.Enabled = false; break;
+            case "a graphic added beside another": Box.GameObject.AddComponent<Image>().Color = new Color(0f, 0f, 0.5f, 0.5f); break;
             case "a sprite given": Badge.Sprite = TestSprites.Checks(); break;
             case "a child added": _t.Item("New", 200, 200, Screen.Transform).AddComponent<Shape>().Color = new Color(0, 0, 0); break;
             case "a child destroyed": _t.World.Destroy(Box.GameObject); break;
