@@ -90,6 +90,8 @@ internal sealed unsafe class GlPresenter : ISurfacePresenter
         SDL_GL_SwapWindow(_window);
     }
 
+    public GRContext? Gpu => _gr;
+
     public long DeviceResourceBytes
     {
         get

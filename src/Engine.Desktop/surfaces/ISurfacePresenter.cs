@@ -17,6 +17,9 @@ internal interface ISurfacePresenter : IDisposable
     /// <summary>Puts the frame on screen: all of it, or only <paramref name="part"/> (pixels) where the presenter keeps its frames.</summary>
     void Present(SKRectI? part = null);
 
+    /// <summary>The GPU context the canvas draws with; none when drawing on the CPU.</summary>
+    GRContext? Gpu { get; }
+
     /// <summary>Bytes the drawing library keeps on the graphics device (textures, atlases, buffers); 0 when drawing on the CPU.</summary>
     long DeviceResourceBytes { get; }
 }

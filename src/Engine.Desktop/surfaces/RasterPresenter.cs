@@ -29,6 +29,8 @@ internal sealed unsafe class RasterPresenter : ISurfacePresenter
 
     public long DeviceResourceBytes => 0;
 
+    public GRContext? Gpu => null;
+
     public bool KeepsLastFrame { get; private set; }
 
     public static RasterPresenter? TryCreate(SDL_Window* window, out string failure)

@@ -53,6 +53,12 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     /// <summary>What the drawing library keeps on the graphics device now (GL textures and buffers), in bytes.</summary>
     public long DeviceResourceBytes => _presenter?.DeviceResourceBytes ?? 0;
 
+    /// <summary>
+    /// Called on a frame with nothing new to show, with the GPU context the window draws with (none on the
+    /// CPU): the game may draw ahead into its own bitmaps what a coming frame would draw all at once.
+    /// </summary>
+    public Action<GRContext?> PrepareAhead { get; set; } = static _ => { };
+
     /// <summary>True while a text field has focus: letter keys then type instead of emulating gestures.</summary>
     public Func<bool> TextFieldFocused { get; set; } = static () => false;
 
@@ -228,7 +234,12 @@ public sealed unsafe partial class DesktopWindow : IDisposable
         var turn = Turn;
         var cues = RedrawDecision.Cues(Emulator, _world.Input, turn.Degrees);
         if (!_redraw.ShouldDraw(SceneSignature.Compute(_world), cues))
+        {
+            // Nothing new to show: the game may draw ahead what a coming frame would (a list about to scroll).
+            if (FramesDrawn > 0)
+                PrepareAhead(_presenter!.Gpu);
             return;
+        }
         var started = _clock.Elapsed;
         int pw, ph;
         SDL_GetWindowSizeInPixels(_window, &pw, &ph);

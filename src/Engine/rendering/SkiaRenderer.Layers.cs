@@ -62,6 +62,9 @@ public sealed partial class SkiaRenderer
         }
     }
 
+    /// <summary>How many times a layer has been drawn into its bitmap, since this renderer was made.</summary>
+    public long LayersDrawn { get; private set; }
+
     private long LayerBytes
     {
         get
@@ -80,6 +83,7 @@ public sealed partial class SkiaRenderer
         _layerDepth = 0;
         _masks = 0;
         _minLayerArea = _device.Width * (float)_device.Height / 4f;
+        _keptRoots.Clear();
         BeginOccluders();
     }
 
@@ -130,25 +134,7 @@ public sealed partial class SkiaRenderer
         var fresh = false;
         if (!_layers.TryGetValue(t, out var layer))
         {
-            // A screen destroyed leaves its layer (and its bitmap) to the next screen.
-            if (_spareLayers.Count > 0)
-            {
-                // The roomiest record first: a whole screen's record is long.
-                var best = 0;
-                for (var i = 1; i < _spareLayers.Count; i++)
-                {
-                    if (_spareLayers[i].Room > _spareLayers[best].Room)
-                        best = i;
-                }
-                layer = _spareLayers[best];
-                _spareLayers.RemoveAt(best);
-                layer.Reset(t);
-            }
-            else
-            {
-                layer = new Layer(t);
-            }
-            _layers.Add(t, layer);
+            layer = NewLayer(t);
             fresh = true;
         }
         layer.LastUsed = _frame;
@@ -191,6 +177,31 @@ public sealed partial class SkiaRenderer
         return use ? layer : null;
     }
 
+    /// <summary>A layer for a root that has none: a destroyed screen's, with its bitmap, or a new one.</summary>
+    private Layer NewLayer(RectTransform t)
+    {
+        Layer layer;
+        if (_spareLayers.Count > 0)
+        {
+            // The roomiest record first: a whole screen's record is long.
+            var best = 0;
+            for (var i = 1; i < _spareLayers.Count; i++)
+            {
+                if (_spareLayers[i].Room > _spareLayers[best].Room)
+                    best = i;
+            }
+            layer = _spareLayers[best];
+            _spareLayers.RemoveAt(best);
+            layer.Reset(t);
+        }
+        else
+        {
+            layer = new Layer(t);
+        }
+        _layers.Add(t, layer);
+        return layer;
+    }
+
     /// <summary>The decision made for this root while the covers were found (the two walks meet roots in the same order).</summary>
     private Layer? TakeDecision(RectTransform t)
     {
@@ -229,7 +240,7 @@ public sealed partial class SkiaRenderer
     {
         if (!layer.Valid)
         {
-            if (!Render(canvas, layer, t, parentToWorld, frame))
+            if (!Render(canvas.Context as GRContext, layer, t, parentToWorld, frame))
                 return false;
         }
         else
@@ -267,7 +278,7 @@ public sealed partial class SkiaRenderer
     }
 
     /// <summary>Draws the subtree into the layer's bitmap, sized to what it paints.</summary>
-    private bool Render(SKCanvas canvas, Layer layer, RectTransform t, in Matrix4x4 parentToWorld, in SKMatrix frame)
+    private bool Render(GRContext? gpu, Layer layer, RectTransform t, in Matrix4x4 parentToWorld, in SKMatrix frame)
     {
         if (Pixels(t, parentToWorld) is not { } pixels)
         {
@@ -276,12 +287,13 @@ public sealed partial class SkiaRenderer
         }
         if (pixels.IsEmpty)
             return false;
-        if (Bitmap(layer, new SKSizeI(pixels.Width, pixels.Height), canvas.Context as GRContext) is not { } surface)
+        if (Bitmap(layer, new SKSizeI(pixels.Width, pixels.Height), gpu) is not { } surface)
         {
             layer.TooLarge = true;
             return false;
         }
         layer.Redraw();
+        LayersDrawn++;
         var target = surface.Canvas;
         var outerBase = _base;
         var outerPixels = _layerPixels;

@@ -108,9 +108,10 @@ public sealed partial class SkiaRenderer : IDisposable
         var damage = Damage(keptPixels, background, alsoRedraw);
         if (damage.IsEmpty)
         {
-            // Nothing changed: the target shows this frame already.
+            // Nothing changed: the target shows this frame already, and the time goes to what may come.
             _canvases.Clear();
             canvas.Restore();
+            PrepareLayers(canvas.Context as GRContext);
             EndLayers();
             return;
         }
@@ -206,6 +207,7 @@ public sealed partial class SkiaRenderer : IDisposable
             {
                 // A layer kept whole: its graphics count as one, and an opaque one hides what is under it.
                 KeptLayerPiece(layer, frame, _graphicIndex);
+                KeptRoot(t, parentToWorld);
                 if (!layer.OpaquePixels.IsEmpty)
                     Occlude(layer, frame, canvas.Context is not null);
                 _graphicIndex += layer.DrawnGraphics;

@@ -83,6 +83,7 @@ public static class DesktopSession
             return renderer.LastRedrawn;
         })
         {
+            PrepareAhead = gpu => renderer?.PrepareLayers(gpu),
             TextFieldFocused = () => world.EventSystem.FocusedField is not null,
             WantsScroll = point => world.EventSystem.Raycast(point)?.GetComponentInParent<IScrollHandler>() is not null,
             ArrowsMoveFocus = () => Keyboard.KeyboardNavigator.For(world)?.RingShown == true,

@@ -119,6 +119,44 @@ public sealed class LayerTests : IDisposable
         Assert.Equal(list != "window turned", _layered.LayerCount > 0);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a card changed after the list was drawn ahead
+    public void A_list_inside_a_kept_screen_is_drawn_ahead_on_a_still_frame_and_copied_when_it_scrolls(bool changed)
+    {
+        var window = _t.Item("Window", 1000, 1300, _screen.Screen.Transform);
+        window.Transform.AnchoredPosition = new Vector2(10.3f, -150.6f);
+        window.AddComponent<RectMask2D>();
+        var content = _t.Item("Content", 1000, 3000, window.Transform);
+        content.AddComponent<Image>().Color = new Color(0.9f, 0.9f, 1f);
+        var cards = new List<Shape>();
+        for (var i = 0; i < 8; i++)
+        {
+            var card = _t.Item("Card" + i, 800, 250, content.Transform).AddComponent<Shape>();
+            card.Transform.AnchoredPosition = new Vector2(0, 1300 - i * 360);
+            card.Color = new Color(0.1f * i, 0.5f, 1f - 0.1f * i);
+            cards.Add(card);
+        }
+        // The screen is kept, and the list with it, in the screen's bitmap.
+        Frames(4);
+        var drawn = _layered.LayersDrawn;
+
+        Assert.True(_layered.PrepareLayers(), "the list was not drawn ahead");
+        Assert.Equal(drawn + 1, _layered.LayersDrawn);
+        Assert.False(_layered.PrepareLayers(), "a list drawn ahead was drawn again");
+
+        if (changed)
+            cards[1].Color = new Color(1f, 0.2f, 0.2f);
+        for (var frame = 1; frame <= 3; frame++)
+        {
+            content.Transform.AnchoredPosition = new Vector2(0, frame * 35.5f);
+            Frame();
+            AssertSame();
+        }
+        if (!changed)
+            Assert.Equal(drawn + 1, _layered.LayersDrawn);
+    }
+
     [Fact]
     public void A_kept_part_with_a_fill_of_its_own_drawn_again_keeps_nothing_of_its_last_look_beside_the_fill()
     {

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using SkiaSharp;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Still frames prepare what a later frame would otherwise draw all at once. A list's content inside a
+/// kept screen has no bitmap of its own (the screen's copy holds it), so the first frame that scrolls it
+/// would draw every card. A frame that draws nothing draws one such part, under a mask inside a kept
+/// layer, into a bitmap of its own; the frame that starts scrolling it then finds it kept and copies it.
+/// </summary>
+public sealed partial class SkiaRenderer
+{
+    private const int MaxKeptRoots = 4;
+
+    // The kept layers the last frame copied onto the target, with the transform and base that placed them.
+    private readonly List<(RectTransform Root, Matrix4x4 ParentToWorld, SKMatrix Base)> _keptRoots = [];
+    // Parts drawn ahead, and the look of the kept layer they were found in when nothing was left to draw.
+    private readonly List<Layer> _prepared = [];
+    private (Layer? Outer, long Draws, int Generation) _allPrepared;
+
+    /// <summary>
+    /// On a frame that draws nothing (the caller's own, or <see cref="Draw(World, SKCanvas, bool, SKRectI)"/>
+    /// when nothing changed): draws one scrolled part inside a kept layer into a bitmap of its own, if one
+    /// has none yet. <paramref name="gpu"/>: the context the target draws with, if it is on the GPU.
+    /// True when it drew one.
+    /// </summary>
+    public bool PrepareLayers(GRContext? gpu = null)
+    {
+        if (!Layers)
+            return false;
+        for (var i = _prepared.Count - 1; i >= 0; i--)
+        {
+            // Still frames keep what they prepared from being let go as unused.
+            if (_layers.TryGetValue(_prepared[i].Root, out var layer) && ReferenceEquals(layer, _prepared[i]))
+                layer.LastUsed = _frame;
+            else
+                _prepared.RemoveAt(i);
+        }
+        var drew = false;
+        var outerBase = _base;
+        _decisionAt = _decisions.Count;
+        for (var i = 0; i < _keptRoots.Count && !drew; i++)
+        {
+            var (root, parentToWorld, placed) = _keptRoots[i];
+            if (!root.GameObject.IsAlive || !_layers.TryGetValue(root, out var kept) || !kept.Valid)
+                continue;
+            if (ReferenceEquals(_allPrepared.Outer, kept) && _allPrepared.Draws == kept.Draws && _allPrepared.Generation == _generation)
+                continue;
+            _base = placed;
+            drew = PrepareUnder(gpu, root, root.LocalMatrix * parentToWorld, Masks(root));
+            if (!drew)
+                _allPrepared = (kept, kept.Draws, _generation);
+        }
+        _base = outerBase;
+        return drew;
+    }
+
+    /// <summary>While the covers are found: a kept layer copied onto the target this frame.</summary>
+    private void KeptRoot(RectTransform t, in Matrix4x4 parentToWorld)
+    {
+        if (_renderingLayers == 0 && _keptRoots.Count < MaxKeptRoots)
+            _keptRoots.Add((t, parentToWorld, _base));
+    }
+
+    private bool PrepareUnder(GRContext? gpu, RectTransform t, in Matrix4x4 localToWorld, bool masked)
+    {
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.GameObject.ActiveInHierarchy)
+                continue;
+            var childToWorld = child.LocalMatrix * localToWorld;
+            var rect = child.Rect;
+            var outer = _base;
+            var frame = SKMatrix.Concat(_base, _mapping.RectFrame(childToWorld, rect));
+            var drew = masked && Candidate(child, rect, ref frame)
+                ? Prepare(gpu, child, localToWorld, frame)
+                : PrepareUnder(gpu, child, childToWorld, masked || Masks(child));
+            _base = outer;
+            if (drew)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Draws the part into a bitmap of its own unless it is kept already; true when it drew it.</summary>
+    private bool Prepare(GRContext? gpu, RectTransform t, in Matrix4x4 parentToWorld, in SKMatrix frame)
+    {
+        if (!_layers.TryGetValue(t, out var layer))
+            layer = NewLayer(t);
+        layer.LastUsed = _frame;
+        if (layer.TooLarge)
+            return false;
+        if (layer.Valid && layer.Generation == _generation && layer.Scale == new SKPoint(frame.ScaleX, frame.ScaleY))
+            return false;
+        // Recorded now, the part is kept at the next frame that looks at it if nothing in it changed.
+        layer.RecordedAt = _frame;
+        layer.Record();
+        layer.SteadyRecords = 0;
+        layer.ChangedRecords = 0;
+        layer.Valid = false;
+        if (layer.GraphicCount < 2)
+            return false;
+        if (!Render(gpu, layer, t, parentToWorld, frame))
+            return false;
+        if (!_prepared.Contains(layer))
+            _prepared.Add(layer);
+        return true;
+    }
+
+    private static bool Masks(RectTransform t)
+    {
+        var components = t.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is RectMask2D { Enabled: true, IsAlive: true })
+                return true;
+        }
+        return false;
+    }
+}
+public sealed partial class SkiaRenderer
+{
+    public string DebugLayers() => string.Join("; ", _layers.Select(kv => $"{kv.Key.GameObject.Name} valid={kv.Value.Valid} drawnAt={kv.Value.DrawnAt} opaque={kv.Value.OpaquePixels} size={kv.Value.Size} off={kv.Value.Offset}")) + " occluders " + string.Join(",", _occluders.Select(o => o.Pixels.ToString())) + $" firstShown {_firstShown}";
+}
