@@ -280,42 +280,77 @@ public sealed partial class SkiaRenderer
     /// <summary>Draws the subtree into the layer's bitmap, sized to what it paints.</summary>
     private bool Render(GRContext? gpu, Layer layer, RectTransform t, in Matrix4x4 parentToWorld, in SKMatrix frame)
     {
+        if (StartRender(gpu, layer, t, parentToWorld) is not { } pixels)
+            return false;
+        RenderPart(layer, t, parentToWorld, pixels, SKRectI.Empty);
+        FinishRender(layer, pixels, frame);
+        return true;
+    }
+
+    /// <summary>Takes a bitmap for the layer and clears it for drawing: the pixels it fills, or none when it cannot be kept.</summary>
+    private SKRectI? StartRender(GRContext? gpu, Layer layer, RectTransform t, in Matrix4x4 parentToWorld)
+    {
         if (Pixels(t, parentToWorld) is not { } pixels)
         {
             layer.TooLarge = true;
-            return false;
+            return null;
         }
         if (pixels.IsEmpty)
-            return false;
+            return null;
         if (Bitmap(layer, new SKSizeI(pixels.Width, pixels.Height), gpu) is not { } surface)
         {
             layer.TooLarge = true;
-            return false;
+            return null;
         }
         layer.Redraw();
         LayersDrawn++;
-        var target = surface.Canvas;
+        var outerBase = _base;
+        _base = SKMatrix.Concat(SKMatrix.CreateTranslation(-pixels.Left, -pixels.Top), _base);
+        ClearAround(surface.Canvas, RootFill(surface.Canvas, t, parentToWorld));
+        _base = outerBase;
+        layer.OpaquePixels = SKRectI.Empty;
+        return pixels;
+    }
+
+    /// <summary>Draws the subtree into the layer's bitmap: all of it, or only a band of its pixels (none: all).</summary>
+    private void RenderPart(Layer layer, RectTransform t, in Matrix4x4 parentToWorld, SKRectI pixels, SKRectI band)
+    {
+        var target = layer.Bitmap!.Canvas;
         var outerBase = _base;
         var outerPixels = _layerPixels;
         var outerOpaque = _layerOpaque;
         var outerMasks = _masks;
+        var outerBand = _layerBand;
         _base = SKMatrix.Concat(SKMatrix.CreateTranslation(-pixels.Left, -pixels.Top), _base);
-        ClearAround(target, RootFill(target, t, parentToWorld));
         _layerPixels = new SKRectI(0, 0, pixels.Width, pixels.Height);
-        _layerOpaque = SKRectI.Empty;
+        _layerOpaque = layer.OpaquePixels;
         _masks = 0;
+        _layerBand = band;
+        target.Save();
+        if (!band.IsEmpty)
+        {
+            target.ResetMatrix();
+            target.ClipRect(SKRect.Create(band.Left, band.Top, band.Width, band.Height));
+        }
         _layerDepth++;
         _painter.IntoLayer = true;
         var first = _graphicIndex;
         DrawTree(target, t, parentToWorld, layerRoot: true);
         _layerDepth--;
         _painter.IntoLayer = _layerDepth > 0;
+        target.Restore();
         layer.DrawnGraphics = _graphicIndex - first;
         layer.OpaquePixels = _layerOpaque;
         _base = outerBase;
         _layerPixels = outerPixels;
         _layerOpaque = outerOpaque;
         _masks = outerMasks;
+        _layerBand = outerBand;
+    }
+
+    /// <summary>After the last of its drawing: the layer is kept as drawn, placed at <paramref name="frame"/>.</summary>
+    private void FinishRender(Layer layer, SKRectI pixels, in SKMatrix frame)
+    {
         layer.Drawn();
         layer.DrawnAt = _frame;
         layer.Size = new SKSizeI(pixels.Width, pixels.Height);
@@ -323,7 +358,6 @@ public sealed partial class SkiaRenderer
         layer.Scale = new SKPoint(frame.ScaleX, frame.ScaleY);
         layer.Generation = _generation;
         layer.Valid = true;
-        return true;
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.UI;
 using SkiaSharp;
 
@@ -8,24 +9,30 @@ namespace Engine.Rendering;
 /// <summary>
 /// Still frames prepare what a later frame would otherwise draw all at once. A list's content inside a
 /// kept screen has no bitmap of its own (the screen's copy holds it), so the first frame that scrolls it
-/// would draw every card. A frame that draws nothing draws one such part, under a mask inside a kept
-/// layer, into a bitmap of its own; the frame that starts scrolling it then finds it kept and copies it.
+/// would draw every card. A frame that draws nothing draws a band of one such part, under a mask inside a
+/// kept layer, into a bitmap of its own; the frame that starts scrolling it then finds it kept and copies it.
 /// </summary>
 public sealed partial class SkiaRenderer
 {
     private const int MaxKeptRoots = 4;
+    // Rows of a part drawn ahead on one still frame.
+    private const int PrepareBand = 256;
 
     // The kept layers the last frame copied onto the target, with the transform and base that placed them.
     private readonly List<(RectTransform Root, Matrix4x4 ParentToWorld, SKMatrix Base)> _keptRoots = [];
     // Parts drawn ahead, and the look of the kept layer they were found in when nothing was left to draw.
     private readonly List<Layer> _prepared = [];
     private (Layer? Outer, long Draws, int Generation) _allPrepared;
+    // A part drawn ahead in part: the look it was started at, the pixels it fills and the next band's top row.
+    private (Layer? Layer, long Draws, SKRectI Pixels, int Next) _preparing;
+    // While a layer is drawn a band at a time: the band, in its bitmap's pixels (none: all of it).
+    private SKRectI _layerBand;
 
     /// <summary>
     /// On a frame that draws nothing (the caller's own, or <see cref="Draw(World, SKCanvas, bool, SKRectI)"/>
-    /// when nothing changed): draws one scrolled part inside a kept layer into a bitmap of its own, if one
-    /// has none yet. <paramref name="gpu"/>: the context the target draws with, if it is on the GPU.
-    /// True when it drew one.
+    /// when nothing changed): draws the next band of a scrolled part inside a kept layer into a bitmap of its
+    /// own, if one has none yet. <paramref name="gpu"/>: the context the target draws with, if it is on the
+    /// GPU. True when it drew.
     /// </summary>
     public bool PrepareLayers(GRContext? gpu = null)
     {
@@ -87,7 +94,11 @@ public sealed partial class SkiaRenderer
         return false;
     }
 
-    /// <summary>Draws the part into a bitmap of its own unless it is kept already; true when it drew it.</summary>
+    /// <summary>
+    /// Draws the next band of the part into a bitmap of its own unless it is kept already; true when it
+    /// drew. A part is drawn a band at a time, one band a still frame, so no still frame takes long; a
+    /// change in it on the way, or a frame that draws it in full first, starts it over.
+    /// </summary>
     private bool Prepare(GRContext? gpu, RectTransform t, in Matrix4x4 parentToWorld, in SKMatrix frame)
     {
         if (!_layers.TryGetValue(t, out var layer))
@@ -99,18 +110,39 @@ public sealed partial class SkiaRenderer
             return false;
         // Recorded now, the part is kept at the next frame that looks at it if nothing in it changed.
         layer.RecordedAt = _frame;
-        layer.Record();
+        var same = layer.Record();
         layer.SteadyRecords = 0;
         layer.ChangedRecords = 0;
         layer.Valid = false;
         if (layer.GraphicCount < 2)
             return false;
-        if (!Render(gpu, layer, t, parentToWorld, frame))
-            return false;
+        var (pixels, next) = (_preparing.Pixels, _preparing.Next);
+        var resume = same && ReferenceEquals(_preparing.Layer, layer) && _preparing.Draws == layer.Draws
+            && layer.Bitmap is not null && Pixels(t, parentToWorld) == pixels;
+        if (!resume)
+        {
+            if (StartRender(gpu, layer, t, parentToWorld) is not { } started)
+                return false;
+            (pixels, next) = (started, 0);
+        }
+        var band = new SKRectI(0, next, pixels.Width, Math.Min(pixels.Height, next + PrepareBand));
+        RenderPart(layer, t, parentToWorld, pixels, band);
+        if (band.Bottom < pixels.Height)
+        {
+            _preparing = (layer, layer.Draws, pixels, band.Bottom);
+            return true;
+        }
+        FinishRender(layer, pixels, frame);
+        _preparing = default;
         if (!_prepared.Contains(layer))
             _prepared.Add(layer);
         return true;
     }
+
+    /// <summary>While a layer is drawn a band at a time: whether nothing the graphic paints reaches the band.</summary>
+    private bool OutsideBand(Graphic graphic, in SKMatrix frame, in RectF rect) =>
+        !_layerBand.IsEmpty && frame.Persp0 == 0 && frame.Persp1 == 0
+        && !Reach(frame.MapRect(_painter.Extent(graphic, rect.Width, rect.Height))).IntersectsWith(_layerBand);
 
     private static bool Masks(RectTransform t)
     {

@@ -317,7 +317,7 @@ public sealed partial class SkiaRenderer : IDisposable
                     continue;
                 if (_graphicIndex++ < _firstShown && _layerDepth == 0)
                     continue;
-                if (_layerDepth == 0 && OutsideRedrawn(graphic, frame, rect))
+                if (_layerDepth == 0 ? OutsideRedrawn(graphic, frame, rect) : OutsideBand(graphic, frame, rect))
                     continue;
                 canvas.SetMatrix(frame);
                 if (_layerDepth == 0 && _graphicIndex <= _lastOccluder)

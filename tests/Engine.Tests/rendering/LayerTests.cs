@@ -120,20 +120,22 @@ public sealed class LayerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)] // a card changed after the list was drawn ahead
-    public void A_list_inside_a_kept_screen_is_drawn_ahead_on_a_still_frame_and_copied_when_it_scrolls(bool changed)
+    [InlineData("still")]
+    [InlineData("a card changed while the list is drawn ahead")]
+    [InlineData("a card changed after the list was drawn ahead")]
+    public void A_list_inside_a_kept_screen_is_drawn_ahead_on_still_frames_and_copied_when_it_scrolls(string change)
     {
         var window = _t.Item("Window", 1000, 1300, _screen.Screen.Transform);
         window.Transform.AnchoredPosition = new Vector2(10.3f, -150.6f);
         window.AddComponent<RectMask2D>();
-        var content = _t.Item("Content", 1000, 3000, window.Transform);
+        // Taller than one band drawn ahead on a still frame.
+        var content = _t.Item("Content", 1000, 4000, window.Transform);
         content.AddComponent<Image>().Color = new Color(0.9f, 0.9f, 1f);
         var cards = new List<Shape>();
-        for (var i = 0; i < 8; i++)
+        for (var i = 0; i < 10; i++)
         {
             var card = _t.Item("Card" + i, 800, 250, content.Transform).AddComponent<Shape>();
-            card.Transform.AnchoredPosition = new Vector2(0, 1300 - i * 360);
+            card.Transform.AnchoredPosition = new Vector2(0, 1700 - i * 360);
             card.Color = new Color(0.1f * i, 0.5f, 1f - 0.1f * i);
             cards.Add(card);
         }
@@ -141,11 +143,18 @@ public sealed class LayerTests : IDisposable
         Frames(4);
         var drawn = _layered.LayersDrawn;
 
-        Assert.True(_layered.PrepareLayers(), "the list was not drawn ahead");
-        Assert.Equal(drawn + 1, _layered.LayersDrawn);
-        Assert.False(_layered.PrepareLayers(), "a list drawn ahead was drawn again");
+        var stillFrames = 0;
+        while (_layered.PrepareLayers())
+        {
+            // A card in the band already drawn (and in the window) changes before the next band.
+            if (stillFrames++ == 0 && change == "a card changed while the list is drawn ahead")
+                cards[4].Color = new Color(1f, 0.2f, 0.2f);
+            Assert.True(stillFrames < 20, "drawing ahead never ends");
+        }
+        Assert.True(stillFrames >= 2, $"the list was drawn ahead in {stillFrames} still frames, not in bands");
+        Assert.True(_layered.LayerCount >= 2, "the list drawn ahead is not kept");
 
-        if (changed)
+        if (change == "a card changed after the list was drawn ahead")
             cards[1].Color = new Color(1f, 0.2f, 0.2f);
         for (var frame = 1; frame <= 3; frame++)
         {
@@ -153,7 +162,8 @@ public sealed class LayerTests : IDisposable
             Frame();
             AssertSame();
         }
-        if (!changed)
+        // Copied as it was drawn ahead: not drawn again when it started to scroll.
+        if (change == "still")
             Assert.Equal(drawn + 1, _layered.LayersDrawn);
     }
 
