@@ -54,6 +54,9 @@ public sealed partial class SkiaRenderer
 
     // The pixels this frame draws (all of the target, or the box of what changed).
     private SKRectI _redrawn;
+    // Where drawing can show now: the redrawn box, cut to the masks met on the way down; in a layer drawn
+    // into its bitmap, the bitmap's pixels (or the band drawn), cut to its masks.
+    private SKRectI _shown;
 
     /// <summary>The pixels of the target the last frame drew: all of it, a part, or none when nothing had changed.</summary>
     public SKRectI LastRedrawn { get; private set; }
@@ -127,14 +130,16 @@ public sealed partial class SkiaRenderer
     private void LeaveMask(in SKRect outer) => _pieceClip = outer;
 
     /// <summary>
-    /// Whether a frame drawn in part leaves the graphic out: nothing it paints reaches the redrawn box, so
-    /// it is not handed to Skia at all (a frame that scrolls a list touches none of the header's pieces).
+    /// Whether nothing the graphic paints can show: it lies wholly outside the redrawn box of a frame drawn in
+    /// part, outside the masks it is under, or outside the band of a layer drawn a band at a time. It is not
+    /// handed to Skia at all (a frame that scrolls a list touches none of the header's pieces, and the cards
+    /// scrolled out of the list's window cost nothing).
     /// </summary>
-    private bool OutsideRedrawn(Graphic graphic, in SKMatrix frame, in RectF rect)
+    private bool OutsideShown(Graphic graphic, in SKMatrix frame, in RectF rect)
     {
-        if (_redrawn == _device || frame.Persp0 != 0 || frame.Persp1 != 0)
+        if (frame.Persp0 != 0 || frame.Persp1 != 0)
             return false;
-        return !Reach(frame.MapRect(_painter.Extent(graphic, rect.Width, rect.Height))).IntersectsWith(_redrawn);
+        return !Reach(frame.MapRect(_painter.Extent(graphic, rect.Width, rect.Height))).IntersectsWith(_shown);
     }
 
     /// <summary>The whole pixels something painting <paramref name="painted"/> may touch, antialiased edges included.</summary>

@@ -320,12 +320,12 @@ public sealed partial class SkiaRenderer
         var outerPixels = _layerPixels;
         var outerOpaque = _layerOpaque;
         var outerMasks = _masks;
-        var outerBand = _layerBand;
+        var outerShown = _shown;
         _base = SKMatrix.Concat(SKMatrix.CreateTranslation(-pixels.Left, -pixels.Top), _base);
         _layerPixels = new SKRectI(0, 0, pixels.Width, pixels.Height);
         _layerOpaque = layer.OpaquePixels;
         _masks = 0;
-        _layerBand = band;
+        _shown = band.IsEmpty ? new SKRectI(0, 0, pixels.Width, pixels.Height) : band;
         target.Save();
         if (!band.IsEmpty)
         {
@@ -345,7 +345,7 @@ public sealed partial class SkiaRenderer
         _layerPixels = outerPixels;
         _layerOpaque = outerOpaque;
         _masks = outerMasks;
-        _layerBand = outerBand;
+        _shown = outerShown;
     }
 
     /// <summary>After the last of its drawing: the layer is kept as drawn, placed at <paramref name="frame"/>.</summary>

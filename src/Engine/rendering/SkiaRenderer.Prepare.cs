@@ -25,8 +25,6 @@ public sealed partial class SkiaRenderer
     private (Layer? Outer, long Draws, int Generation) _allPrepared;
     // A part drawn ahead in part: the look it was started at, the pixels it fills and the next band's top row.
     private (Layer? Layer, long Draws, SKRectI Pixels, int Next) _preparing;
-    // While a layer is drawn a band at a time: the band, in its bitmap's pixels (none: all of it).
-    private SKRectI _layerBand;
 
     /// <summary>
     /// On a frame that draws nothing (the caller's own, or <see cref="Draw(World, SKCanvas, bool, SKRectI)"/>
@@ -138,11 +136,6 @@ public sealed partial class SkiaRenderer
             _prepared.Add(layer);
         return true;
     }
-
-    /// <summary>While a layer is drawn a band at a time: whether nothing the graphic paints reaches the band.</summary>
-    private bool OutsideBand(Graphic graphic, in SKMatrix frame, in RectF rect) =>
-        !_layerBand.IsEmpty && frame.Persp0 == 0 && frame.Persp1 == 0
-        && !Reach(frame.MapRect(_painter.Extent(graphic, rect.Width, rect.Height))).IntersectsWith(_layerBand);
 
     private static bool Masks(RectTransform t)
     {

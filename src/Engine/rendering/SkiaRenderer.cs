@@ -116,6 +116,7 @@ public sealed partial class SkiaRenderer : IDisposable
             return;
         }
         _redrawn = damage;
+        _shown = damage;
         if (damage != _device)
         {
             canvas.ResetMatrix();
@@ -289,6 +290,13 @@ public sealed partial class SkiaRenderer : IDisposable
         canvas.ClipRect(box, SKClipOperation.Intersect, antialias: true);
     }
 
+    /// <summary>The pixels a mask lets drawing reach: its rectangle as <see cref="Mask"/> clips to it, or the box around it turned.</summary>
+    private static SKRectI MaskPixels(in SKMatrix frame, in RectF rect)
+    {
+        var box = frame.MapRect(new SKRect(0, 0, Math.Max(0, rect.Width), Math.Max(0, rect.Height)));
+        return Upright(frame) ? ScreenMapping.PixelBox(box) : Reach(box);
+    }
+
     private static bool Upright(in SKMatrix frame) =>
         frame.SkewX == 0 && frame.SkewY == 0 && frame.Persp0 == 0 && frame.Persp1 == 0;
 
@@ -317,7 +325,7 @@ public sealed partial class SkiaRenderer : IDisposable
                     continue;
                 if (_graphicIndex++ < _firstShown && _layerDepth == 0)
                     continue;
-                if (_layerDepth == 0 ? OutsideRedrawn(graphic, frame, rect) : OutsideBand(graphic, frame, rect))
+                if (OutsideShown(graphic, frame, rect))
                     continue;
                 canvas.SetMatrix(frame);
                 if (_layerDepth == 0 && _graphicIndex <= _lastOccluder)
@@ -333,11 +341,13 @@ public sealed partial class SkiaRenderer : IDisposable
         var children = t.Children;
         if (children.Count > 0)
         {
+            var outerShown = _shown;
             if (clips)
             {
                 canvas.Save();
                 Mask(canvas, frame, rect);
                 _masks++;
+                _shown.Intersect(MaskPixels(frame, rect));
             }
             for (var i = 0; i < children.Count; i++)
                 DrawTree(canvas, children[i], localToWorld);
@@ -345,6 +355,7 @@ public sealed partial class SkiaRenderer : IDisposable
             {
                 _masks--;
                 canvas.Restore();
+                _shown = outerShown;
             }
         }
         _base = outer;
