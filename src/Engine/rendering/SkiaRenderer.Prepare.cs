@@ -148,7 +148,3 @@ public sealed partial class SkiaRenderer
         return false;
     }
 }
-public sealed partial class SkiaRenderer
-{
-    public string DebugLayers() => string.Join("; ", _layers.Select(kv => $"{kv.Key.GameObject.Name} valid={kv.Value.Valid} drawnAt={kv.Value.DrawnAt} opaque={kv.Value.OpaquePixels} size={kv.Value.Size} off={kv.Value.Offset}")) + " occluders " + string.Join(",", _occluders.Select(o => o.Pixels.ToString())) + $" firstShown {_firstShown}";
-}
