@@ -60,9 +60,7 @@ public sealed partial class SkiaRenderer
     private void PaintUnhidden(SKCanvas canvas, Graphic graphic, float width, float height, in SKMatrix frame)
     {
         var index = _graphicIndex - 1;
-        var painted = frame.MapRect(_painter.Extent(graphic, width, height));
-        var box = new SKRectI((int)MathF.Floor(painted.Left) - 1, (int)MathF.Floor(painted.Top) - 1,
-            (int)MathF.Ceiling(painted.Right) + 1, (int)MathF.Ceiling(painted.Bottom) + 1);
+        var box = Reach(frame.MapRect(_painter.Extent(graphic, width, height)));
         // Only what this frame draws counts: a list's window may be all that is redrawn, and all of it hidden.
         box.Intersect(_redrawn);
         if (box.IsEmpty)
