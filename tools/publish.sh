@@ -15,7 +15,7 @@ rm -rf "$out"
 # Precompiled images left from a build of another kind (a composite one) would be bundled as they are.
 rm -rf "$root/src/Game/obj/Release/net10.0/linux-x64/R2R"
 dotnet publish "$root/src/Game" -c Release -r linux-x64 --self-contained \
-    -p:PublishTrimmed=true -o "$out" -nologo -v quiet "$@"
+    -p:PublishTrimmed=true -p:SkiaFonts=fontconfig -o "$out" -nologo -v quiet "$@"
 
 # ICU4N's data, less what the game never reads (collation, time zones, transliteration ...).
 "$root/tools/icu-data/make.sh" "$out"

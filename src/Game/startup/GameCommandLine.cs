@@ -104,6 +104,11 @@ public static class GameCommandLine
                 output.WriteLine(GameVersion.Text);
                 return ExitCodes.Success;
             }
+            if (Engine.Rendering.SkiaLibrary.LoadProblem() is { } missing)
+            {
+                error.WriteLine($"error: the game cannot start: {missing}.");
+                return ExitCodes.CannotStart;
+            }
             var (width, height) = parsed.GetValue(size);
             var options = new GameOptions
             {
