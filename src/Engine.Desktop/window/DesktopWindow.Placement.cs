@@ -8,17 +8,39 @@ public sealed unsafe partial class DesktopWindow
 {
     private ScreenRect _windowedPlace;
 
-    private void Restore(WindowPlacement placement)
+    /// <summary>
+    /// Opens the window at its old place, if it has one, and full screen if it was: given when the window is
+    /// made, the place needs no round trip to the window manager (moving a window already made waits for
+    /// it to answer, up to a tenth of a second before the first frame).
+    /// </summary>
+    private SDL_Window* CreateWindow(int width, int height, SDL_WindowFlags flags, WindowPlacement? placement)
     {
-        SDL_SetWindowPosition(_window, placement.X, placement.Y);
+        var properties = SDL_CreateProperties();
+        try
+        {
+            SDL_SetStringProperty(properties, SDL_PROP_WINDOW_CREATE_TITLE_STRING, _options.Title);
+            SDL_SetNumberProperty(properties, SDL_PROP_WINDOW_CREATE_WIDTH_NUMBER, width);
+            SDL_SetNumberProperty(properties, SDL_PROP_WINDOW_CREATE_HEIGHT_NUMBER, height);
+            SDL_SetNumberProperty(properties, SDL_PROP_WINDOW_CREATE_FLAGS_NUMBER, (long)flags);
+            if (placement is not null)
+            {
+                SDL_SetNumberProperty(properties, SDL_PROP_WINDOW_CREATE_X_NUMBER, placement.X);
+                SDL_SetNumberProperty(properties, SDL_PROP_WINDOW_CREATE_Y_NUMBER, placement.Y);
+                SDL_SetBooleanProperty(properties, SDL_PROP_WINDOW_CREATE_FULLSCREEN_BOOLEAN, placement.FullScreen);
+            }
+            return SDL_CreateWindowWithProperties(properties);
+        }
+        finally
+        {
+            SDL_DestroyProperties(properties);
+        }
+    }
+
+    private void Restored(WindowPlacement placement)
+    {
         // A window that opens full screen still returns to its old windowed place when it leaves full screen.
         _windowedPlace = placement.Rect;
-        if (placement.FullScreen)
-        {
-            _fullscreen = true;
-            SDL_SetWindowFullscreen(_window, true);
-        }
-        SDL_SyncWindow(_window);
+        _fullscreen = placement.FullScreen;
     }
 
     /// <summary>Notes where the window stands while it is an ordinary window (not full screen, minimized or maximized).</summary>

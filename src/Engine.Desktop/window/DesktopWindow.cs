@@ -116,7 +116,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
         if (surface != SurfaceKind.Raster)
         {
             GlPresenter.RequestAttributes();
-            _window = SDL_CreateWindow(_options.Title, width, height, flags | SDL_WindowFlags.SDL_WINDOW_OPENGL);
+            _window = CreateWindow(width, height, flags | SDL_WindowFlags.SDL_WINDOW_OPENGL, placement);
             if (_window != null)
                 _presenter = GlPresenter.TryCreate(_window, out glFailure);
             else
@@ -135,7 +135,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
             // megabytes) for a window that draws on the CPU; asked for raster, it copies pixels itself.
             if (surface == SurfaceKind.Raster)
                 SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
-            _window = SDL_CreateWindow(_options.Title, width, height, flags);
+            _window = CreateWindow(width, height, flags, placement);
             if (_window == null)
                 throw new InvalidOperationException("SDL could not open a window: " + SDL_GetError());
             _presenter = RasterPresenter.TryCreate(_window, out var rasterFailure)
@@ -144,7 +144,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
                 _world.Log.Info($"Drawing on the CPU ({glFailure})");
         }
         if (placement is not null)
-            Restore(placement);
+            Restored(placement);
         RememberWindowedPlace();
         _world.Log.Info($"Window {width}x{height} points, drawing with {_presenter.Name}");
         X11Errors.Install(SDL_GetCurrentVideoDriver(), message =>

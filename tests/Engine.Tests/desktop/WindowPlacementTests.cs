@@ -46,6 +46,8 @@ public sealed class WindowPlacementTests : IDisposable
     [InlineData("{ not json")]
     [InlineData("{\"x\": 1, \"y\": 2, \"width\": 0, \"height\": 820, \"fullScreen\": false}")]
     [InlineData("[1, 2, 3]")]
+    [InlineData("{\"x\": \"1\", \"y\": 2, \"width\": 460, \"height\": 820}")]
+    [InlineData("{\"x\": 1, \"y\": 2, \"width\": 460.5, \"height\": 820}")]
     public void A_damaged_file_is_no_place_and_the_window_opens_at_its_default(string text)
     {
         var file = Path.Combine(_folder, "window.json");
