@@ -103,6 +103,17 @@ internal sealed class Layer : IDisposable
 
     public int Generation { get; set; }
 
+    /// <summary>
+    /// While the layer is drawn into its bitmap over several frames (a screen that comes on sliding): how
+    /// many of its graphics are drawn so far, and the size, place, scale and text settings it was begun at.
+    /// </summary>
+    public LayerPart Part { get; set; }
+
+    /// <summary>Where the root's frame stood on the target at the last look, and whether it stood elsewhere at the one before.</summary>
+    public SKPoint Place { get; set; }
+
+    public bool Moved { get; set; }
+
     public long Bytes => Bitmap is null ? 0 : (long)BitmapSize.Width * BitmapSize.Height * 4;
 
     /// <summary>Records the subtree as it is now; true when the record matches the previous one.</summary>
@@ -132,6 +143,7 @@ internal sealed class Layer : IDisposable
         BitmapSize = bitmapSize;
         Gpu = gpu;
         Valid = false;
+        Part = default;
     }
 
     /// <summary>Gives up the bitmap (for another layer to draw into); none when none is held.</summary>
@@ -141,6 +153,7 @@ internal sealed class Layer : IDisposable
         var bitmap = Bitmap;
         Bitmap = null;
         Valid = false;
+        Part = default;
         return bitmap;
     }
 
@@ -156,6 +169,7 @@ internal sealed class Layer : IDisposable
         Bitmap?.Dispose();
         Bitmap = null;
         Valid = false;
+        Part = default;
     }
 
     /// <summary>Starts over for another root (a layer is reused when its root is destroyed), keeping its bitmap.</summary>
@@ -163,6 +177,7 @@ internal sealed class Layer : IDisposable
     {
         Root = root;
         Valid = false;
+        Part = default;
         TooLarge = false;
         SteadyRecords = 0;
         Patience = 1;
@@ -236,3 +251,6 @@ internal sealed class Layer : IDisposable
 
     private readonly record struct Entry(object Item, int A, int B);
 }
+
+/// <summary>How far a layer drawn over several frames has come, and what it was begun at.</summary>
+internal readonly record struct LayerPart(int Drawn, SKSizeI Size, SKPointI Offset, SKPoint Scale, int Generation);

@@ -116,7 +116,9 @@ public sealed partial class SkiaRenderer
             _unlisted = true;
             return;
         }
-        _pieces.Add(new Piece(layer, layer.Draws + 1, SKMatrix.Identity, _pieceClip, pixels.Width, pixels.Height, OnScreen(pixels), int.MaxValue, Copies: true));
+        // Placed where it is drawn: a layer drawn a share a frame as it slides in is a new piece at each place.
+        var at = SKMatrix.CreateTranslation(pixels.Left, pixels.Top);
+        _pieces.Add(new Piece(layer, layer.Draws + 1, at, _pieceClip, pixels.Width, pixels.Height, OnScreen(pixels), int.MaxValue, Copies: true));
     }
 
     /// <summary>Clips what is found under a mask to the mask's rectangle (<see cref="LeaveMask"/> puts the outer clip back).</summary>

@@ -12,7 +12,8 @@ namespace Engine.Rendering;
 /// kept as a layer or not, so both draw the same pixels. Once its subtree has stayed the same for a frame
 /// it is drawn into a bitmap of the target's kind (GPU texture or CPU pixels, the surface's own order,
 /// premultiplied) and copied from then on, wherever it moves: a sliding screen or a scrolled list costs
-/// one copy instead of drawing all its pieces. Any change inside (a text, a colour, a sprite, an active
+/// one copy instead of drawing all its pieces (one that comes on moving is drawn into it over a few frames:
+/// see <see cref="RenderShown"/>). Any change inside (a text, a colour, a sprite, an active
 /// flag, a transform, a child added or removed) makes the next frame draw it afresh.
 /// </summary>
 public sealed partial class SkiaRenderer
@@ -138,6 +139,9 @@ public sealed partial class SkiaRenderer
             fresh = true;
         }
         layer.LastUsed = _frame;
+        var place = new SKPoint(frame.TransX, frame.TransY);
+        layer.Moved = !fresh && layer.Place != place;
+        layer.Place = place;
         // A part that changed at its last records (a screen whose content is scrolling, the scene around two
         // sliding screens) is looked at again only every few frames: recording it costs a walk of its tree.
         // The wait doubles with each change, so a part that changed twice (a list's card pressed, then let
@@ -160,6 +164,7 @@ public sealed partial class SkiaRenderer
                 layer.Patience = _frame - layer.DrawnAt < ShortLived ? Math.Min(layer.Patience * 2, MaxPatience) : 1;
             layer.SteadyRecords = 0;
             layer.Valid = false;
+            layer.Part = default;
             layer.TooLarge = false;
         }
         // The frame a part appears (a screen shown) already takes its bitmap, so the frames after it, when
@@ -240,13 +245,18 @@ public sealed partial class SkiaRenderer
     {
         if (!layer.Valid)
         {
-            if (!Render(canvas.Context as GRContext, layer, t, parentToWorld, frame))
+            var gpu = canvas.Context as GRContext;
+            if (!(_layerDepth == 0 ? RenderShown(gpu, layer, t, parentToWorld, frame) : Render(gpu, layer, t, parentToWorld, frame)))
                 return false;
         }
         else
         {
+            var first = _graphicIndex;
             _graphicIndex += layer.DrawnGraphics;
             if (_graphicIndex <= _firstShown && _layerDepth == 0)
+                return true;
+            // Inside a layer drawn a share at a time, a kept part is copied with the share its first graphic is in.
+            if (_paintBudget > 0 && !InShare(first, SKRect.Create(layer.Size.Width, layer.Size.Height)))
                 return true;
         }
         canvas.SetMatrix(SKMatrix.CreateTranslation(frame.TransX + layer.Offset.X, frame.TransY + layer.Offset.Y));
@@ -358,6 +368,7 @@ public sealed partial class SkiaRenderer
         layer.Scale = new SKPoint(frame.ScaleX, frame.ScaleY);
         layer.Generation = _generation;
         layer.Valid = true;
+        layer.Part = default;
     }
 
     /// <summary>

@@ -327,6 +327,8 @@ public sealed partial class SkiaRenderer : IDisposable
                     continue;
                 if (OutsideShown(graphic, frame, rect))
                     continue;
+                if (_paintBudget > 0 && !InShare(_graphicIndex - 1, frame.MapRect(_painter.Extent(graphic, rect.Width, rect.Height))))
+                    continue;
                 canvas.SetMatrix(frame);
                 if (_layerDepth == 0 && _graphicIndex <= _lastOccluder)
                     PaintUnhidden(canvas, graphic, rect.Width, rect.Height, frame);

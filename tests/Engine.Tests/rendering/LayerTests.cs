@@ -190,6 +190,41 @@ public sealed class LayerTests : IDisposable
         AssertClose(_a, _b, 32, "after the tab moved");
     }
 
+    [Theory]
+    [InlineData(null, 1)]
+    // Changed while it is drawn a share at a time: drawn again from the start, never half old and half new.
+    [InlineData("a label's text", 2)]
+    [InlineData("a child moved", 2)]
+    [InlineData("the screen's colour", 2)]
+    public void A_screen_sliding_in_is_drawn_into_its_bitmap_a_share_a_frame_and_kept_once_whole(string? change, int drawings)
+    {
+        var screen = _screen.Screen.Transform;
+        screen.AnchoredPosition = new Vector2(1080, 0);
+        Frames(20);
+        // As a screen that has just been made: not kept when it starts to move.
+        _screen.Change("a shape's colour");
+        var before = _layered.LayersDrawn;
+        var halfDrawn = false;
+        // Once kept, the screen's box never stands across the target's edge: there Skia rounds a shape's edge
+        // drawn whole into a layer and drawn cut by the target a level apart (the screens' tests leave those out).
+        float[] steps = [960, 900, 290, 230, 170, 110, 50, 0];
+        for (var i = 1; i <= steps.Length; i++)
+        {
+            screen.AnchoredPosition = new Vector2(steps[i - 1], 0);
+            if (i == 3 && change is not null)
+                _screen.Change(change);
+            Frame();
+            AssertSame();
+            halfDrawn |= _layered.LayersDrawn > before && _layered.LayerCount == 0;
+        }
+
+        Assert.True(halfDrawn, "the sliding screen was drawn into its bitmap at once");
+        Assert.Equal(drawings, _layered.LayersDrawn - before);
+        Assert.NotEqual(0, _layered.LayerCount);
+        Frames(2);
+        AssertSame();
+    }
+
     [Fact]
     public void A_screen_that_changes_every_frame_is_drawn_piece_by_piece_and_a_still_one_is_kept()
     {

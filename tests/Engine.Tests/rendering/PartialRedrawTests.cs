@@ -96,6 +96,20 @@ public sealed class PartialRedrawTests : IDisposable
     }
 
     [Fact]
+    public void A_screen_drawn_into_its_bitmap_a_share_a_frame_as_it_slides_in_shows_where_it_is_each_frame()
+    {
+        _screen.Screen.Transform.AnchoredPosition = new Vector2(1080, 0);
+        Frames(30);
+        _screen.Change("a shape's colour");
+        for (var x = 1000f; x >= 0; x -= 125)
+        {
+            _screen.Screen.Transform.AnchoredPosition = new Vector2(x, 0);
+            Frame();
+            AssertSame();
+        }
+    }
+
+    [Fact]
     public void A_part_that_draws_nothing_put_on_a_kept_screen_leaves_it_kept()
     {
         // A slide's tween comes onto a screen and goes when it ends: the screen looks the same throughout.

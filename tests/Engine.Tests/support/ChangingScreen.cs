@@ -35,7 +35,7 @@ public sealed class ChangingScreen
     [
         "a label's text", "a shape's colour", "a child switched off", "a child moved", "a child turned",
         "a grandchild's colour", "a graphic switched off", "a graphic added beside another", "a sprite given", "a child added", "a child destroyed",
-        "the screen's own size",
+        "the screen's own size", "the screen's colour",
     ];
 
     public GameObject Screen { get; }
@@ -60,6 +60,7 @@ public sealed class ChangingScreen
             case "a child added": _t.Item("New", 200, 200, Screen.Transform).AddComponent<Shape>().Color = new Color(0, 0, 0); break;
             case "a child destroyed": _t.World.Destroy(Box.GameObject); break;
             case "the screen's own size": Screen.Transform.SizeDelta = new Vector2(-400, -400); break;
+            case "the screen's colour": Background.Color = new Color(0.8f, 0.9f, 1f); break;
             default: throw new ArgumentException($"no change named '{change}'", nameof(change));
         }
     }
