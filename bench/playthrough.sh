@@ -4,7 +4,7 @@
 #                                             made here into /tmp/sidewise-playthrough), RUNS: default 5
 # The default build is compiled as the download is (tools/publish.sh): the game's code ahead of time, so the
 # runs do not time the JIT compiling what a player's copy never compiles. It uses the installed .NET
-# (framework-dependent, untrimmed), so it is quick to make.
+# (framework-dependent, untrimmed), so it is quick to make, and Skia's fontconfig build, as the download does.
 # Two scripts, each RUNS times, medians printed:
 #   idle         the splash, then the start screen for 1200 s;
 #   playthrough  every level from the level list in order (each level's solve.script, then Next), then the
@@ -19,7 +19,7 @@ if [[ -z "$build" ]]; then
     build=/tmp/sidewise-playthrough
     case "$(uname -m)" in aarch64 | arm64) rid=linux-arm64 ;; *) rid=linux-x64 ;; esac
     rm -rf "$build"
-    dotnet publish -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true "$here/src/Game" -o "$build" >/dev/null
+    dotnet publish -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true -p:SkiaFonts=fontconfig "$here/src/Game" -o "$build" >/dev/null
 fi
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
