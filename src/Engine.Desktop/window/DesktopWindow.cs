@@ -92,14 +92,23 @@ public sealed unsafe partial class DesktopWindow : IDisposable
 
     private GestureCues Cues => _lazyCues ??= new GestureCues();
 
-    /// <summary>Opens the window; throws with SDL's reason when no window can be had at all.</summary>
-    public void Open()
+    /// <summary>
+    /// Starts SDL's video (the display connection): on the main thread, before the window is made, so it can
+    /// run while a worker makes the world. <see cref="Open"/> starts it itself if not; false when it cannot.
+    /// </summary>
+    public static bool StartVideo(string? appId)
     {
-        if (_options.AppId is { } appId)
+        if (appId is not null)
             SDL_SetHint(SDL_HINT_APP_ID, appId);
         // The focused field draws what the input method composes; the candidate list stays the system's.
         SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
-        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
+        return SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS);
+    }
+
+    /// <summary>Opens the window; throws with SDL's reason when no window can be had at all.</summary>
+    public void Open()
+    {
+        if (!StartVideo(_options.AppId))
             throw new InvalidOperationException("SDL could not start its video system: " + SDL_GetError());
         var placement = _options.Size is null && _options.PlacementFile is { } file
             ? WindowPlacement.Load(file)?.OnScreen(Displays())

@@ -41,10 +41,11 @@ public static class DesktopSession
 
     public static int Run(GameOptions options, TextWriter output, TextWriter error)
     {
-        // Start-up runs three ways at once. A worker loads Skia, the fonts and warms up text shaping; another
-        // parses the start-up scene; meanwhile the settings are read and the window opens here. The first
-        // frame waits only for the slowest. The drawing library's font manager and the line breaker began
-        // loading before the command line was read (StartupWarmUp); the regional pictures decode on a
+        // Start-up runs four ways at once. A worker loads Skia, the fonts and warms up text shaping; another
+        // makes the world, reads the settings and sets the game up, then starts two more on the start-up scene
+        // and what it shows; meanwhile SDL starts its video here, and the window opens once the world is made.
+        // The first frame waits only for the slowest. The drawing library's font manager and the line breaker
+        // began loading before the command line was read (StartupWarmUp); the regional pictures decode on a
         // worker of the language manager's once the start-up scene is built.
         var fontLog = new Log();
         var fonts = Task.Run(() =>
@@ -57,23 +58,16 @@ public static class DesktopSession
         var paths = options.ConfigDirectory is { } config
             ? UserPaths.FromEnvironment(GameSetup.AppFolder) with { ConfigDirectory = config }
             : UserPaths.FromEnvironment(GameSetup.AppFolder);
-        var world = new World(new DesktopClock());
-        // After a stall (a dragged window, a slow disk) the game steps at most a quarter second.
-        world.Time.MaximumDeltaTime = 0.25;
-        world.Log.AddSink(new ProblemLogSink(error));
-        using var logFile = new FileLogSink(paths.LogDirectory, error);
-        world.Log.AddSink(logFile);
-        using var settings = new JsonFileSettingsStore(paths.SettingsFile, world.Log);
-        var held = new AfterFirstFrameSettings(settings);
-        world.Settings = held;
-
-        GameSetup.Configure(world, options);
-        world.Services.Set(new DeveloperFolder(paths.DataDirectory));
-        var splash = Task.Run(() => world.Resources.TryLoadTemplate(GameScenes.StartupScene, out _));
-        // What the splash shows decodes beside its parse; a fault shows when the scene itself loads it.
-        foreach (var item in GameScenes.StartupPreload)
-            _ = Task.Run(() => Warm(() => world.Resources.Preload([item])));
-        _ = Task.Run(() => Warm(() => _ = world.Resources.Palette));
+        var setup = Task.Run(() => SetUp(options, paths, error));
+        // A failure here is told when the window opens, which starts the video again.
+        DesktopWindow.StartVideo(AppId);
+        var made = setup.GetAwaiter().GetResult();
+        var world = made.World;
+        world.MakeCurrent();
+        using var logFile = made.LogFile;
+        using var settings = made.Settings;
+        var held = made.Held;
+        var splash = made.Splash;
         SkiaRenderer? renderer = null;
         var window = new DesktopWindow(world, WindowOptions(options, paths), (canvas, kept, alsoRedraw) =>
         {
@@ -135,6 +129,31 @@ public static class DesktopSession
         world.Log.Info(report);
         output.WriteLine(report);
         return ExitCodes.Success;
+    }
+
+    private sealed record Made(World World, FileLogSink LogFile, JsonFileSettingsStore Settings, AfterFirstFrameSettings Held, Task Splash);
+
+    /// <summary>The world with its log and settings, the game set up in it, and the start-up scene's parse begun.</summary>
+    private static Made SetUp(GameOptions options, UserPaths paths, TextWriter error)
+    {
+        var world = new World(new DesktopClock());
+        // After a stall (a dragged window, a slow disk) the game steps at most a quarter second.
+        world.Time.MaximumDeltaTime = 0.25;
+        world.Log.AddSink(new ProblemLogSink(error));
+        var logFile = new FileLogSink(paths.LogDirectory, error);
+        world.Log.AddSink(logFile);
+        var settings = new JsonFileSettingsStore(paths.SettingsFile, world.Log);
+        var held = new AfterFirstFrameSettings(settings);
+        world.Settings = held;
+
+        GameSetup.Configure(world, options);
+        world.Services.Set(new DeveloperFolder(paths.DataDirectory));
+        var splash = Task.Run(() => world.Resources.TryLoadTemplate(GameScenes.StartupScene, out _));
+        // What the splash shows decodes beside its parse; a fault shows when the scene itself loads it.
+        foreach (var item in GameScenes.StartupPreload)
+            _ = Task.Run(() => Warm(() => world.Resources.Preload([item])));
+        _ = Task.Run(() => Warm(() => _ = world.Resources.Palette));
+        return new Made(world, logFile, settings, held, splash);
     }
 
     private static void Warm(Action load)
