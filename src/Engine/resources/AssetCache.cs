@@ -149,7 +149,29 @@ internal sealed class AssetCache(Func<IResourceSource> source)
         // Pictures, fonts, sounds and texts never change once decoded: worlds reading the same unchanged
         // file (every test builds one) share the decoded object instead of decoding it again.
         if (SharedKinds.Contains(type) && source().StampOf(file) is { } stamp)
-            return Shared.GetOrAdd((type, stamp + "|" + name), _ => new Lazy<object>(() => DecodeFile(loader, file, name))).Value;
+            return DecodeShared((type, stamp + "|" + name), loader, file, name);
+        return DecodeFile(loader, file, name);
+    }
+
+    /// <summary>
+    /// The decoded file from the worlds' shared store, decoded by the first world that asks. A failure is never
+    /// kept there: it belongs to the world whose source failed (its folder gone, a read error), so the entry is
+    /// dropped and a world that waited on another's failed decode reads its own file.
+    /// </summary>
+    private object DecodeShared((Type Type, string Stamp) key, Loader loader, string file, string name)
+    {
+        var mine = new Lazy<object>(() => DecodeFile(loader, file, name));
+        var shared = Shared.GetOrAdd(key, mine);
+        try
+        {
+            return shared.Value;
+        }
+        catch
+        {
+            Shared.TryRemove(new KeyValuePair<(Type, string), Lazy<object>>(key, shared));
+            if (ReferenceEquals(shared, mine))
+                throw;
+        }
         return DecodeFile(loader, file, name);
     }
 

@@ -34,6 +34,9 @@ public sealed class LevelReadAhead
         });
     }
 
+    /// <summary>Waits for a read under way: a run that ends leaves no worker reading its files.</summary>
+    public void Finish() => _reading?.Wait();
+
     /// <summary>Waits for <paramref name="path"/> if it is being read, so it is not read twice at once.</summary>
     public void WaitFor(string path)
     {

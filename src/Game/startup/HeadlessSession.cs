@@ -62,6 +62,7 @@ public static class HeadlessSession
         }
         if (options.DumpTree)
             TreeDump.Write(host.World, output);
+        host.World.Services.Get<Core.LevelReadAhead>()?.Finish();
         (host.World.Settings as IDisposable)?.Dispose();
         return code;
     }

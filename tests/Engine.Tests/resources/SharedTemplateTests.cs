@@ -95,6 +95,36 @@ public sealed class SharedTemplateTests : IDisposable
         Assert.Same(second.World.Resources.LoadTemplate("panel/Spawner"), ResourceWorld.Of<Probe>(root).Spawn);
     }
 
+    [Fact]
+    public void A_picture_one_world_failed_to_read_is_read_by_the_next_world_holding_the_same_file()
+    {
+        // The first world's folder goes away between finding the file and opening it, as a finished run's
+        // folder does under a read-ahead still going.
+        // The picture is this test's own, so no other world decoded it before.
+        Write(_first, "common/dot.svg", Files.Svg(10, 10, $"id='{Guid.NewGuid()}'"));
+        var gone = new TestWorld();
+        gone.World.Resources.Source = new VanishingSource(new DirectoryResourceSource(_first.Path));
+        var second = World(CopyOf(_first, _copy));
+
+        Assert.Throws<ResourceException>(() => gone.World.Resources.LoadSprite("common/dot"));
+
+        Assert.Equal(10, second.World.Resources.LoadSprite("common/dot").Size.X);
+    }
+
+    /// <summary>A folder whose files are listed and stamped but can no longer be opened.</summary>
+    private sealed class VanishingSource(IResourceSource files) : IResourceSource
+    {
+        public bool Exists(string path) => files.Exists(path);
+
+        public bool FolderExists(string folder) => files.FolderExists(folder);
+
+        public IReadOnlyList<string> List(string folder) => files.List(folder);
+
+        public Stream Open(string path) => throw new ResourceException($"Resource file '{path}' not found", path);
+
+        public string? StampOf(string path) => files.StampOf(path);
+    }
+
     private static (int Card, int Badge, float Width) Shown(GameObject root, bool other) =>
         other
             ? (ResourceWorld.Of<Renamed.Probe>(root).Count, ResourceWorld.Of<Renamed.Probe>(root, "Badge").Count, ResourceWorld.Of<Renamed.Probe>(root).Icon!.Size.X)
