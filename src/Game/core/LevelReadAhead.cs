@@ -17,7 +17,7 @@ public sealed class LevelReadAhead
     {
         if (_path == path)
             return;
-        _reading?.Wait();
+        Finish();
         _path = path;
         var resources = world.Resources;
         _reading = Task.Run(() =>
